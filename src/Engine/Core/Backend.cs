@@ -1,0 +1,126 @@
+namespace Engine;
+
+/// <summary>
+/// What a platform gives the engine: a window (or none), drawing, input and audio devices.
+/// The Raylib backend opens a real window; the headless one records draws and takes scripted input.
+/// </summary>
+public interface IPlatformBackend : IDisposable
+{
+    string Name { get; }
+
+    /// <summary>True when frames are shown on a real screen.</summary>
+    bool HasWindow { get; }
+
+    IGraphicsDevice Graphics { get; }
+
+    IInputDevice Input { get; }
+
+    IAudioDevice Audio { get; }
+
+    /// <summary>Window size in device pixels (the logical screen when headless).</summary>
+    (int width, int height) WindowSize { get; }
+
+    /// <summary>The user asked to close the window.</summary>
+    bool ShouldClose { get; }
+
+    bool IsFocused { get; }
+
+    /// <summary>Saves the last drawn frame as a PNG at a full path; false when there is nothing to save.</summary>
+    bool SaveScreenshot(string path);
+}
+
+/// <summary>Per-frame input read from the device, in logical screen units (origin bottom-left, y up).</summary>
+public sealed class InputState
+{
+    public Vector2 MousePosition;
+    public readonly bool[] MouseButtons = new bool[3];
+    public Vector2 MouseWheel;
+    public bool MousePresent = true;
+    public readonly HashSet<KeyCode> KeysHeld = [];
+    public readonly List<char> TypedChars = [];
+
+    public void CopyFrom(InputState o)
+    {
+        MousePosition = o.MousePosition;
+        Array.Copy(o.MouseButtons, MouseButtons, MouseButtons.Length);
+        MouseWheel = o.MouseWheel;
+        MousePresent = o.MousePresent;
+        KeysHeld.Clear();
+        KeysHeld.UnionWith(o.KeysHeld);
+        TypedChars.Clear();
+        TypedChars.AddRange(o.TypedChars);
+    }
+}
+
+public interface IInputDevice
+{
+    /// <summary>Fills <paramref name="state"/> with what the device shows now.</summary>
+    void Poll(InputState state);
+}
+
+/// <summary>The sound device. The audio layer extends what it needs; with no device it keeps timing silently.</summary>
+public interface IAudioDevice
+{
+    bool Available { get; }
+}
+
+/// <summary>A vertex of a drawn triangle: position in logical screen pixels (origin top-left, y down), uv and colour.</summary>
+public struct DrawVertex(Vector2 position, Vector2 uv, Color color)
+{
+    public Vector2 Position = position;
+    public Vector2 Uv = uv;
+    public Color Color = color;
+}
+
+/// <summary>
+/// Drawing in logical pixels of the 1080 × 1920 screen, origin top-left, y down. The backend maps them to the
+/// window with a 9:16 letterbox.
+/// </summary>
+public interface IGraphicsDevice
+{
+    /// <summary>The logical screen size (1080 × 1920).</summary>
+    (int width, int height) LogicalSize { get; }
+
+    void BeginFrame(Color clear);
+
+    void EndFrame();
+
+    /// <summary>Uploads straight (not premultiplied) RGBA8 pixels; returns a texture handle above 0.</summary>
+    int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true);
+
+    void UpdateTexture(int texture, ReadOnlySpan<byte> rgba);
+
+    void DestroyTexture(int texture);
+
+    /// <summary>Draws triangles (three vertices each) with a texture, or untextured when <paramref name="texture"/> is 0.</summary>
+    void DrawTriangles(int texture, ReadOnlySpan<DrawVertex> vertices);
+
+    void DrawRect(Rect rect, Color color);
+
+    void DrawCircle(Vector2 center, float radius, Color color);
+
+    void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
+
+    /// <summary>Text in the backend's built-in font (engine demo and diagnostics only).</summary>
+    void DrawDebugText(string text, Vector2 topLeft, float size, Color color);
+
+    /// <summary>Restricts drawing to a logical rectangle until the matching pop.</summary>
+    void PushClip(Rect rect);
+
+    void PopClip();
+
+    /// <summary>How many draw calls the last frame took (for stats).</summary>
+    int DrawCallsLastFrame { get; }
+}
+
+public enum KeyCode
+{
+    None = 0,
+    Space = 32, Apostrophe = 39, Comma = 44, Minus = 45, Period = 46, Slash = 47,
+    Alpha0 = 48, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    A = 65, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Escape = 256, Return = 257, Tab = 258, Backspace = 259, Insert = 260, Delete = 261,
+    RightArrow = 262, LeftArrow = 263, DownArrow = 264, UpArrow = 265, PageUp = 266, PageDown = 267,
+    Home = 268, End = 269, F1 = 290, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    LeftShift = 340, LeftControl = 341, LeftAlt = 342, RightShift = 344, RightControl = 345, RightAlt = 346,
+}
