@@ -1,0 +1,137 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>Options for opening the window.</summary>
+public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Juice", int TargetFps = 60, bool Msaa = true);
+
+/// <summary>
+/// The desktop window through raylib. Every raylib call stays on the thread that opened the window.
+/// The 1080 × 1920 logical screen is letterboxed into the window at its 9:16 aspect.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private readonly RaylibGraphics _graphics;
+    private readonly RaylibInput _input;
+    private readonly RaylibAudioDevice _audio;
+    private bool _disposed;
+
+    private RaylibBackend(WindowOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        Letterbox = new Letterbox();
+        Letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _graphics = new RaylibGraphics(Letterbox);
+        _input = new RaylibInput(Letterbox);
+        _audio = new RaylibAudioDevice();
+    }
+
+    /// <summary>
+    /// Opens the window, or returns null with a reason when there is no display to open it on
+    /// (raylib would otherwise end the whole process).
+    /// </summary>
+    public static RaylibBackend? TryOpen(WindowOptions options, out string? reason)
+    {
+        reason = DisplayProblem();
+        return reason is null ? new RaylibBackend(options) : null;
+    }
+
+    /// <summary>Null when a display looks reachable, else what is missing.</summary>
+    public static string? DisplayProblem()
+    {
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return string.IsNullOrEmpty(wayland)
+                ? "No display: DISPLAY is not set. Run under a desktop session, or start Xvfb (e.g. `xvfb-run -a scripts/run`), or pass --headless."
+                : "Only a Wayland display was found; this build needs X11 (XWayland): set DISPLAY.";
+        }
+        // A local display ":N" has a socket; a missing one means the server is not running.
+        if (display.StartsWith(':'))
+        {
+            var num = display[1..].Split('.')[0];
+            if (!File.Exists($"/tmp/.X11-unix/X{num}") && !Directory.Exists($"/tmp/.X11-unix/X{num}"))
+            {
+                try
+                {
+                    var info = new FileInfo($"/tmp/.X11-unix/X{num}");
+                    if (!info.Exists && !Path.Exists(info.FullName))
+                        return $"No X server answers on DISPLAY={display} (no /tmp/.X11-unix/X{num}). Start one (e.g. Xvfb {display}) or pass --headless.";
+                }
+                catch (IOException)
+                {
+                }
+            }
+        }
+        return null;
+    }
+
+    public Letterbox Letterbox { get; }
+    public string Name => "raylib";
+    public bool HasWindow => true;
+    public IGraphicsDevice Graphics => _graphics;
+    public IInputDevice Input => _input;
+    public IAudioDevice Audio => _audio;
+    public (int width, int height) WindowSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public bool ShouldClose => Raylib.WindowShouldClose();
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    /// <summary>The frame being drawn next is saved as a PNG at the full path when it ends.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        _graphics.CaptureNextFrame(Path.GetFullPath(path));
+        return true;
+    }
+
+    /// <summary>Frames per second as raylib measures them.</summary>
+    public int Fps => Raylib.GetFPS();
+
+    public void SetTargetFps(int fps) => Raylib.SetTargetFPS(fps);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _graphics.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}
+
+/// <summary>Where the 1080 × 1920 logical screen sits in the window: a uniform scale and a centring offset.</summary>
+public sealed class Letterbox
+{
+    public float Scale { get; private set; } = 0.5f;
+    public float OffsetX { get; private set; }
+    public float OffsetY { get; private set; }
+    public int WindowWidth { get; private set; }
+    public int WindowHeight { get; private set; }
+
+    public void Update(int windowWidth, int windowHeight)
+    {
+        WindowWidth = Math.Max(1, windowWidth);
+        WindowHeight = Math.Max(1, windowHeight);
+        Scale = MathF.Min(WindowWidth / (float)Screen.LogicalWidth, WindowHeight / (float)Screen.LogicalHeight);
+        OffsetX = (WindowWidth - Screen.LogicalWidth * Scale) / 2f;
+        OffsetY = (WindowHeight - Screen.LogicalHeight * Scale) / 2f;
+    }
+
+    /// <summary>Window pixel (origin top-left) to logical screen point (origin bottom-left, y up).</summary>
+    public Vector2 WindowToLogical(Vector2 pixel)
+    {
+        var x = (pixel.X - OffsetX) / Scale;
+        var yDown = (pixel.Y - OffsetY) / Scale;
+        return new Vector2(x, Screen.LogicalHeight - yDown);
+    }
+
+    /// <summary>Logical top-left-origin rectangle to window pixels.</summary>
+    public Rect LogicalToWindow(Rect r) =>
+        new(OffsetX + r.x * Scale, OffsetY + r.y * Scale, r.width * Scale, r.height * Scale);
+}
