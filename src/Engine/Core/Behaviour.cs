@@ -50,24 +50,37 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => _enabled && enableState && !IsDestroyed && gameObject.activeInHierarchy;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationQuit() { }
-    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnApplicationPause(bool paused) { }
+
+    // The engine calls the hooks through these, so subclasses in any assembly override plain protected methods.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
+    internal void CallOnApplicationFocus(bool focus) => OnApplicationFocus(focus);
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
 
     internal override void OnObjectActivated()
     {
         if (!awoken)
         {
             awoken = true;
-            Hook.Call(this, static b => b.Awake(), "Awake");
+            Hook.Call(this, static b => b.CallAwake(), "Awake");
             if (IsDestroyed || !gameObject.activeInHierarchy) return;
         }
         if (_enabled) RunEnable();
@@ -83,7 +96,7 @@ public abstract class Behaviour : Component
     {
         if (enableState) return;
         enableState = true;
-        Hook.Call(this, static b => b.OnEnable(), "OnEnable");
+        Hook.Call(this, static b => b.CallOnEnable(), "OnEnable");
         if (!IsDestroyed && enableState) EngineHost.Current?.Register(this);
     }
 
@@ -92,7 +105,7 @@ public abstract class Behaviour : Component
         if (!enableState) return;
         enableState = false;
         EngineHost.Current?.Unregister(this);
-        Hook.Call(this, static b => b.OnDisable(), "OnDisable");
+        Hook.Call(this, static b => b.CallOnDisable(), "OnDisable");
     }
 
     internal override void FinishDestroy()
@@ -100,7 +113,7 @@ public abstract class Behaviour : Component
         if (IsDestroyed) return;
         var host = EngineHost.Current;
         if (enableState) RunDisable();
-        if (awoken) Hook.Call(this, static b => b.OnDestroy(), "OnDestroy");
+        if (awoken) Hook.Call(this, static b => b.CallOnDestroy(), "OnDestroy");
         host?.Routines.StopAll(this);
         host?.Invokes.CancelAll(this);
         host?.Unregister(this);
@@ -175,12 +188,12 @@ internal readonly struct HookMask
             var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, args, null);
             return m is not null && m.DeclaringType != typeof(Behaviour);
         }
-        Update = Overrides(t, nameof(Behaviour.Update));
-        LateUpdate = Overrides(t, nameof(Behaviour.LateUpdate));
-        FixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate));
-        Focus = Overrides(t, nameof(Behaviour.OnApplicationFocus), typeof(bool));
-        Pause = Overrides(t, nameof(Behaviour.OnApplicationPause), typeof(bool));
-        Quit = Overrides(t, nameof(Behaviour.OnApplicationQuit));
+        Update = Overrides(t, "Update");
+        LateUpdate = Overrides(t, "LateUpdate");
+        FixedUpdate = Overrides(t, "FixedUpdate");
+        Focus = Overrides(t, "OnApplicationFocus", typeof(bool));
+        Pause = Overrides(t, "OnApplicationPause", typeof(bool));
+        Quit = Overrides(t, "OnApplicationQuit");
     }
 
     public static HookMask For(Type t)

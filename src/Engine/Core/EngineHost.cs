@@ -255,7 +255,7 @@ public sealed class EngineHost : IDisposable
         // Start, then Update.
         RunStarts();
         ApplyRegistrations();
-        WalkUpdate(_updaters, static b => b.Update(), "Update");
+        WalkUpdate(_updaters, static b => b.CallUpdate(), "Update");
         RunSystems(FramePhase.Update);
 
         // Routines and delayed calls.
@@ -276,7 +276,7 @@ public sealed class EngineHost : IDisposable
         RunSystems(FramePhase.Physics);
 
         ApplyRegistrations();
-        WalkUpdate(_lateUpdaters, static b => b.LateUpdate(), "LateUpdate");
+        WalkUpdate(_lateUpdaters, static b => b.CallLateUpdate(), "LateUpdate");
         RunSystems(FramePhase.LateUpdate);
         RunSystems(FramePhase.Animation);
 
@@ -306,7 +306,7 @@ public sealed class EngineHost : IDisposable
     {
         Time.inFixedTimeStep = true;
         Time.fixedTime += dt;
-        WalkUpdate(_fixedUpdaters, static b => b.FixedUpdate(), "FixedUpdate");
+        WalkUpdate(_fixedUpdaters, static b => b.CallFixedUpdate(), "FixedUpdate");
         foreach (var f in _fixedSystems)
         {
             try
@@ -352,7 +352,7 @@ public sealed class EngineHost : IDisposable
                 continue;
             }
             b.started = true;
-            Hook.Call(b, static x => x.Start(), "Start");
+            Hook.Call(b, static x => x.CallStart(), "Start");
             if (!b.IsDestroyed && b.registered && !_inLists.Contains(b)) _pendingRegister.Add(b);
         }
     }
@@ -440,8 +440,8 @@ public sealed class EngineHost : IDisposable
         Application.isFocused = focused;
         foreach (var b in AllBehaviours())
         {
-            if (b.hooks.Focus) Hook.Call(b, x => x.OnApplicationFocus(focused), "OnApplicationFocus");
-            if (b.hooks.Pause) Hook.Call(b, x => x.OnApplicationPause(!focused), "OnApplicationPause");
+            if (b.hooks.Focus) Hook.Call(b, x => x.CallOnApplicationFocus(focused), "OnApplicationFocus");
+            if (b.hooks.Pause) Hook.Call(b, x => x.CallOnApplicationPause(!focused), "OnApplicationPause");
         }
     }
 
@@ -452,7 +452,7 @@ public sealed class EngineHost : IDisposable
         QuitRequested = true;
         Application.RaiseQuitting();
         foreach (var b in AllBehaviours())
-            if (b.hooks.Quit) Hook.Call(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+            if (b.hooks.Quit) Hook.Call(b, static x => x.CallOnApplicationQuit(), "OnApplicationQuit");
     }
 
     private IEnumerable<Behaviour> AllBehaviours() =>
