@@ -243,7 +243,7 @@ public sealed class EngineHost : IDisposable
 
         // Input and focus.
         Input.Sample(Backend.Input);
-        var focused = Backend.IsFocused;
+        var focused = Backend.IsFocused && !_hostPageOpen;
         if (focused != Application.isFocused) SetFocus(focused);
         RunSystems(FramePhase.Input);
 
@@ -432,6 +432,14 @@ public sealed class EngineHost : IDisposable
     }
 
     // ---- focus and quit ----
+
+    private bool _hostPageOpen;
+
+    /// <summary>
+    /// A page of the host platform (an advert, a store page) covers the game: the game loses focus until it closes,
+    /// as it would on the phone.
+    /// </summary>
+    public void SetHostPageOpen(bool open) => _hostPageOpen = open;
 
     /// <summary>Tells every behaviour that the window gained or lost focus (and paused or resumed).</summary>
     public void SetFocus(bool focused)
