@@ -191,7 +191,7 @@ internal static class JsonRecordReader
             case "-Infinity": special = double.NegativeInfinity; break;
             default: return false;
         }
-        value = t == typeof(float) ? (float)special : special;
+        value = t == typeof(float) ? (object)(float)special : special;
         return true;
     }
 

@@ -19,6 +19,7 @@ internal static class JsonRecordWriter
             w.WriteNullValue();
             return;
         }
+        type = Nullable.GetUnderlyingType(type) ?? type;
         switch (SerialTypes.KindOf(type))
         {
             case SerialKind.Bool:

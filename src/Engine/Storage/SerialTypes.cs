@@ -43,6 +43,7 @@ internal static class SerialTypes
 
     private static SerialKind Classify(Type t)
     {
+        if (Nullable.GetUnderlyingType(t) is { } inner) return KindOf(inner);
         if (t == typeof(bool)) return SerialKind.Bool;
         if (t.IsEnum) return SerialKind.Enum;
         if (t == typeof(byte) || t == typeof(sbyte) || t == typeof(short) || t == typeof(ushort) || t == typeof(int) ||
