@@ -31,12 +31,10 @@ public sealed class Sequence : Tween
         _position = -1f;
     }
 
-    /// <summary>The nested tweens, for the pool to take back.</summary>
-    internal IEnumerable<Tween> Children()
-    {
-        foreach (var s in _steps)
-            if (s.tween is not null) yield return s.tween;
-    }
+    // The nested tweens, for the pool to take back.
+    internal int StepCount => _steps.Count;
+
+    internal Tween? StepTween(int index) => _steps[index].tween;
 
     // ---- building ----
 

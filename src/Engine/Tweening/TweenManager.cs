@@ -111,11 +111,14 @@ public sealed class TweenManager : IEngineSystem
     {
         if (t.inPool) return;
         if (t is Sequence s)
-            foreach (var child in s.Children().ToArray())
+        {
+            for (var i = 0; i < s.StepCount; i++)
             {
+                if (s.StepTween(i) is not { } child) continue;
                 child.active = false;
                 Recycle(child);
             }
+        }
         if (!t.recyclable) return;
         t.parentSequence = null;
         t.manager = null;
@@ -132,11 +135,22 @@ public sealed class TweenManager : IEngineSystem
     internal int Kill(object key, bool complete)
     {
         var n = 0;
-        // Completing may run callbacks that create or kill tweens: walk a copy.
-        foreach (var t in _active.ToArray())
+        if (complete)
+        {
+            // Completing runs callbacks that may create or kill tweens: walk a copy.
+            foreach (var t in _active.ToArray())
+            {
+                if (!Matches(t, key)) continue;
+                t.Kill(true);
+                n++;
+            }
+            return n;
+        }
+        // Without callbacks nothing can change the list while it is walked.
+        foreach (var t in _active)
         {
             if (!Matches(t, key)) continue;
-            t.Kill(complete);
+            t.MarkKilled();
             n++;
         }
         return n;
