@@ -89,7 +89,7 @@ internal sealed class Runner(Options options)
         if (options.Seed is { } seed) Rng.InitState(seed);
         Debug.Log($"Juice {Application.version} on {backend.Name}, data in {Application.persistentDataPath}");
         DemoScene.Register();
-        GameBoot.Configure(options);
+        using var rewardHost = GameBoot.Configure(options, host);
 
         var first = options.Scene ?? (SceneManager.Exists("Loading") ? "Loading" : DemoScene.Name);
         SceneManager.LoadScene(first);

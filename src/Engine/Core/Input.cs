@@ -58,16 +58,49 @@ public static class Input
 
     public static Vector2 mouseDelta => Current.MousePosition - Previous.MousePosition;
 
+    private static readonly InputState RawCurrent = new();
+    private static readonly InputState RawPrevious = new();
+    private static object? _captureOwner;
+
+    /// <summary>
+    /// Something drawn over the whole game (a host page, an advert) takes the pointer and keys: the game then sees
+    /// no buttons, keys or typing until it is released. The owner reads the device through the Raw members.
+    /// </summary>
+    public static void Capture(object owner) => _captureOwner = owner;
+
+    public static void Release(object owner)
+    {
+        if (ReferenceEquals(_captureOwner, owner)) _captureOwner = null;
+    }
+
+    public static bool IsCaptured => _captureOwner is not null;
+
+    public static Vector2 RawMousePosition => RawCurrent.MousePosition;
+    public static bool RawMouseButtonDown(int button) => button is >= 0 and < 3 && RawCurrent.MouseButtons[button] && !RawPrevious.MouseButtons[button];
+    public static bool RawMouseButtonUp(int button) => button is >= 0 and < 3 && !RawCurrent.MouseButtons[button] && RawPrevious.MouseButtons[button];
+
     internal static void Sample(IInputDevice device)
     {
+        RawPrevious.CopyFrom(RawCurrent);
+        RawCurrent.TypedChars.Clear();
+        RawCurrent.MouseWheel = Vector2.Zero;
+        device.Poll(RawCurrent);
         Previous.CopyFrom(Current);
-        Current.TypedChars.Clear();
-        Current.MouseWheel = Vector2.Zero;
-        device.Poll(Current);
+        Current.CopyFrom(RawCurrent);
+        if (_captureOwner is not null)
+        {
+            Array.Clear(Current.MouseButtons);
+            Current.KeysHeld.Clear();
+            Current.TypedChars.Clear();
+            Current.MouseWheel = Vector2.Zero;
+        }
     }
 
     internal static void Reset()
     {
+        _captureOwner = null;
+        RawCurrent.CopyFrom(new InputState());
+        RawPrevious.CopyFrom(new InputState());
         Current.CopyFrom(new InputState());
         Previous.CopyFrom(new InputState());
     }
