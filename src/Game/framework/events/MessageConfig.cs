@@ -1,0 +1,6 @@
+namespace LumoEvents;
+
+public static class MessageConfig
+{
+    public const string GAME_START = "_$_attack";
+}

@@ -1,0 +1,15 @@
+namespace LumoUtils;
+
+/// <summary>
+/// A plain manager created with its default constructor on the first read of <see cref="Instance"/>.
+/// Main thread only: there is no locking, so two first reads on different threads could make two instances.
+/// </summary>
+public class Singleton<T> where T : class, new()
+{
+    private static T? m_instance;
+
+    public static T Instance => m_instance ??= new T();
+
+    /// <summary>Forgets the instance; the next read makes a new one. Holders of the old object keep it.</summary>
+    public static void Destroy() => m_instance = null;
+}
