@@ -17,16 +17,16 @@ public static class ColorExtend
 
     /// <summary>
     /// Reads RRGGBBAA; a shorter text is padded with "F" (so six digits are opaque) and characters past the eighth
-    /// are ignored. A text that is not hexadecimal (a leading "#" included) is logged and gives back
+    /// are ignored. No text, or one that is not hexadecimal (a leading "#" included), is logged and gives back
     /// <paramref name="color"/> unchanged.
     /// </summary>
     public static Color FromHex(this Color color, string? hex)
     {
-        var text = (hex ?? "").PadRight(8, 'F');
+        var text = hex?.PadRight(8, 'F');
         Span<byte> channel = stackalloc byte[4];
         for (var i = 0; i < 4; i++)
         {
-            if (!byte.TryParse(text.AsSpan(i * 2, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out channel[i]))
+            if (text is null || !byte.TryParse(text.AsSpan(i * 2, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out channel[i]))
             {
                 Debug.LogError($"ColorExtend.FromHex: '{hex}' is not an RRGGBBAA colour");
                 return color;

@@ -12,12 +12,24 @@ internal static class SingletonObjects
     /// </summary>
     public static T Get<T>(ref T? slot, bool keepAcrossLoads) where T : Component
     {
-        if (slot.Alive()) return slot!;
+        if (IsLive(slot)) return slot!;
         var go = new GameObject(string.Format("[{0}]", typeof(T).Name));
         var component = (T)go.AddComponent(typeof(T));
         slot = component;
         if (keepAcrossLoads) EngineObject.DontDestroyOnLoad(go);
         return component;
+    }
+
+    /// <summary>
+    /// Alive and part of the running engine. A replaced engine drops its objects without destroying them, so a
+    /// reference left over from it must not pass for the instance of the new one.
+    /// </summary>
+    public static bool IsLive(Component? c)
+    {
+        var host = EngineHost.Current;
+        if (!c.Alive() || host is null) return false;
+        var scene = c!.gameObject.scene;
+        return ReferenceEquals(scene, host.DontDestroyScene) || ReferenceEquals(scene, host.ActiveScene);
     }
 
     /// <summary>
@@ -32,6 +44,6 @@ internal static class SingletonObjects
     /// <summary>Destroys the stored instance's object at once: after quit no further frame may run.</summary>
     public static void DestroyAtQuit<T>(T? slot) where T : Component
     {
-        if (slot.Alive()) EngineObject.DestroyImmediate(slot!.gameObject);
+        if (IsLive(slot)) EngineObject.DestroyImmediate(slot!.gameObject);
     }
 }

@@ -16,7 +16,7 @@ public class BehaviourSingleton<T> : Behaviour where T : BehaviourSingleton<T>
 
     protected override void Awake()
     {
-        if (!Instance.Alive()) Instance = (T)this;
+        if (!SingletonObjects.IsLive(Instance)) Instance = (T)this;
     }
 
     protected override void OnDestroy() => SingletonObjects.Forget(ref Instance, this);
