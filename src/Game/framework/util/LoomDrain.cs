@@ -22,7 +22,8 @@ internal sealed class LoomDrain : IEngineSystem
 
     private static void OnEngineCreated(EngineHost host)
     {
-        Loom.ResetForNewEngine();
+        // What was queued before the first engine waits for it; what was queued for a replaced one goes with it.
+        if (Volatile.Read(ref _attachedTo) is not null) Loom.ResetForNewEngine();
         Attach(host);
     }
 
