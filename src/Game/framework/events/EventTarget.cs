@@ -58,7 +58,7 @@ public class EventTarget
     /// </summary>
     public void Dispatcher(string eventType, params object?[] args)
     {
-        if (!TryGetList(eventType, out var list)) return;
+        if (!Usable(eventType) || !ListenerDictionary.TryGetValue(eventType, out var list)) return;
         foreach (var single in list.GetInvocationList())
         {
             try
@@ -73,11 +73,17 @@ public class EventTarget
         }
     }
 
-    /// <summary>The name's current list, for the typed raises that call their own delegate type directly.</summary>
-    internal bool TryGetList(string eventType, out Delegate list)
+    /// <summary>
+    /// The typed raise of the buses: a list of the bus's own delegate type <typeparamref name="TDelegate"/> is
+    /// called directly (no boxing, no reflection); a list subscribed through Listen with another delegate type
+    /// gets the general argument list. <paramref name="call"/> and <paramref name="box"/> are static lambdas.
+    /// </summary>
+    internal void Raise<TDelegate, TArgs>(string eventType, TArgs args, Action<TDelegate, TArgs> call, Func<TArgs, object?[]> box)
+        where TDelegate : Delegate
     {
-        list = null!;
-        return Usable(eventType) && ListenerDictionary.TryGetValue(eventType, out list!);
+        if (!Usable(eventType) || !ListenerDictionary.TryGetValue(eventType, out var list)) return;
+        if (list is TDelegate typed) call(typed, args);
+        else Dispatcher(eventType, box(args));
     }
 
     /// <summary>Drops every callback bound to <paramref name="obj"/> from every name; other subscribers stay.</summary>

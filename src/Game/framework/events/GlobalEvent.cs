@@ -40,56 +40,29 @@ public class GlobalEvent
     public static void Removelistener<T0, T1, T2, T3>(string eventType, GlobalDelegate<T0, T1, T2, T3> Callback) => Target.Remove(eventType, Callback);
     public static void Removelistener<T0, T1, T2, T3, T4>(string eventType, GlobalDelegate<T0, T1, T2, T3, T4> Callback) => Target.Remove(eventType, Callback);
 
-    // The typed raises call a list of their own delegate type directly (no boxing, no reflection); a list
-    // subscribed through Listen with another delegate type goes through the general argument list.
+    public static void Dispatcher(string eventType) =>
+        Target.Raise(eventType, 0, static (GlobalDelegate d, int _) => d(), static _ => []);
 
-    public static void Dispatcher(string eventType)
-    {
-        var target = Target;
-        if (!target.TryGetList(eventType, out var list)) return;
-        if (list is GlobalDelegate d) d();
-        else target.Dispatcher(eventType);
-    }
+    public static void Dispatcher<T0>(string eventType, T0 arg0) =>
+        Target.Raise(eventType, arg0, static (GlobalDelegate<T0> d, T0 a) => d(a), static a => [a]);
 
-    public static void Dispatcher<T0>(string eventType, T0 arg0)
-    {
-        var target = Target;
-        if (!target.TryGetList(eventType, out var list)) return;
-        if (list is GlobalDelegate<T0> d) d(arg0);
-        else target.Dispatcher(eventType, arg0);
-    }
+    public static void Dispatcher<T0, T1>(string eventType, T0 arg0, T1 arg1) =>
+        Target.Raise(eventType, (arg0, arg1), static (GlobalDelegate<T0, T1> d, (T0, T1) a) => d(a.Item1, a.Item2),
+            static a => [a.Item1, a.Item2]);
 
-    public static void Dispatcher<T0, T1>(string eventType, T0 arg0, T1 arg1)
-    {
-        var target = Target;
-        if (!target.TryGetList(eventType, out var list)) return;
-        if (list is GlobalDelegate<T0, T1> d) d(arg0, arg1);
-        else target.Dispatcher(eventType, arg0, arg1);
-    }
+    public static void Dispatcher<T0, T1, T2>(string eventType, T0 arg0, T1 arg1, T2 arg2) =>
+        Target.Raise(eventType, (arg0, arg1, arg2), static (GlobalDelegate<T0, T1, T2> d, (T0, T1, T2) a) => d(a.Item1, a.Item2, a.Item3),
+            static a => [a.Item1, a.Item2, a.Item3]);
 
-    public static void Dispatcher<T0, T1, T2>(string eventType, T0 arg0, T1 arg1, T2 arg2)
-    {
-        var target = Target;
-        if (!target.TryGetList(eventType, out var list)) return;
-        if (list is GlobalDelegate<T0, T1, T2> d) d(arg0, arg1, arg2);
-        else target.Dispatcher(eventType, arg0, arg1, arg2);
-    }
+    public static void Dispatcher<T0, T1, T2, T3>(string eventType, T0 arg0, T1 arg1, T2 arg2, T3 arg3) =>
+        Target.Raise(eventType, (arg0, arg1, arg2, arg3),
+            static (GlobalDelegate<T0, T1, T2, T3> d, (T0, T1, T2, T3) a) => d(a.Item1, a.Item2, a.Item3, a.Item4),
+            static a => [a.Item1, a.Item2, a.Item3, a.Item4]);
 
-    public static void Dispatcher<T0, T1, T2, T3>(string eventType, T0 arg0, T1 arg1, T2 arg2, T3 arg3)
-    {
-        var target = Target;
-        if (!target.TryGetList(eventType, out var list)) return;
-        if (list is GlobalDelegate<T0, T1, T2, T3> d) d(arg0, arg1, arg2, arg3);
-        else target.Dispatcher(eventType, arg0, arg1, arg2, arg3);
-    }
-
-    public static void Dispatcher<T0, T1, T2, T3, T4>(string eventType, T0 arg0, T1 arg1, T2 arg2, T3 arg3, T4 arg4)
-    {
-        var target = Target;
-        if (!target.TryGetList(eventType, out var list)) return;
-        if (list is GlobalDelegate<T0, T1, T2, T3, T4> d) d(arg0, arg1, arg2, arg3, arg4);
-        else target.Dispatcher(eventType, arg0, arg1, arg2, arg3, arg4);
-    }
+    public static void Dispatcher<T0, T1, T2, T3, T4>(string eventType, T0 arg0, T1 arg1, T2 arg2, T3 arg3, T4 arg4) =>
+        Target.Raise(eventType, (arg0, arg1, arg2, arg3, arg4),
+            static (GlobalDelegate<T0, T1, T2, T3, T4> d, (T0, T1, T2, T3, T4) a) => d(a.Item1, a.Item2, a.Item3, a.Item4, a.Item5),
+            static a => [a.Item1, a.Item2, a.Item3, a.Item4, a.Item5]);
 
     public static void RemoveTarget(object obj) => Target.RemoveTarget(obj);
     public static void RemoveAll() => Target.RemoveAll();

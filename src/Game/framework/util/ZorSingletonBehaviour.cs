@@ -1,21 +1,10 @@
-using Engine;
-using LumoUtils;
-
 namespace Zor;
 
 /// <summary>
-/// The second family's process-wide manager component, with the rules of <see cref="LumoUtils.SingletonBehaviour{T}"/>:
-/// a "[T]" object made on first read, kept across loads, destroyed at quit. Each T has its own storage.
+/// The second family's process-wide manager component. Its rules are those of
+/// <see cref="LumoUtils.SingletonBehaviour{T}"/> (a "[T]" object made on first read, kept across loads, destroyed at
+/// quit), so it is that base under the family's own name; each T still has its own storage.
 /// </summary>
-public class SingletonBehaviour<T> : Behaviour where T : SingletonBehaviour<T>
+public class SingletonBehaviour<T> : LumoUtils.SingletonBehaviour<T> where T : SingletonBehaviour<T>
 {
-    private static T? m_instance;
-
-    public static T Instance => SingletonObjects.Get(ref m_instance, keepAcrossLoads: true);
-
-    public static void CreateInstance() => SingletonObjects.Get(ref m_instance, keepAcrossLoads: true);
-
-    protected override void OnDestroy() => SingletonObjects.Forget(ref m_instance, this);
-
-    protected override void OnApplicationQuit() => SingletonObjects.DestroyAtQuit(m_instance);
 }
