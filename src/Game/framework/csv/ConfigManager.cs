@@ -1,7 +1,5 @@
 using Engine;
 using ConfigManagerBase = Game.StandIn.Singleton<Game.ConfigManager>;
-using Resources = Game.StandIn.Resources;
-using TextAsset = Game.StandIn.TextAsset;
 
 namespace Game;
 

@@ -1,9 +1,6 @@
 using System.Globalization;
 using Engine;
 using I18NBase = Game.StandIn.SingletonBehaviour<Game.I18N>;
-using PlayerPrefs = Game.StandIn.PlayerPrefs;
-using Resources = Game.StandIn.Resources;
-using TextAsset = Game.StandIn.TextAsset;
 
 namespace Game;
 

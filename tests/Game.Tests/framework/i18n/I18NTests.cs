@@ -1,7 +1,5 @@
 using Engine;
 using Engine.Headless;
-using PlayerPrefs = Game.StandIn.PlayerPrefs;
-using TextAsset = Game.StandIn.TextAsset;
 
 namespace Game.Tests.Framework.I18n;
 
@@ -39,6 +37,7 @@ public sealed class I18NTests : IDisposable
     private static I18N Restart()
     {
         StopService();
+        PlayerPrefs.Forget();
         return I18N.Instance;
     }
 
@@ -46,9 +45,9 @@ public sealed class I18NTests : IDisposable
     private static void Start(string? words, string? sections = null, (string name, string text)[]? lists = null, I18nConfig? config = null)
     {
         I18N.Instance.Init(config ?? new I18nConfig(),
-            words is null ? null : new TextAsset("Words", words),
-            sections is null ? null : new TextAsset("Sections", sections),
-            (lists ?? []).Select(l => new TextAsset(l.name, l.text)));
+            words is null ? null : new TextAsset(words) { name = "Words" },
+            sections is null ? null : new TextAsset(sections) { name = "Sections" },
+            (lists ?? []).Select(l => new TextAsset(l.text) { name = l.name }));
     }
 
     [Fact]

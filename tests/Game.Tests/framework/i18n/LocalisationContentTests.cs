@@ -1,8 +1,6 @@
 using System.Text.RegularExpressions;
 using Engine;
 using Engine.Headless;
-using Resources = Game.StandIn.Resources;
-using TextAsset = Game.StandIn.TextAsset;
 
 namespace Game.Tests.Framework.I18n;
 
