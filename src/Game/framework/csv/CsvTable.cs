@@ -56,9 +56,6 @@ public sealed class CsvTable
     /// <summary>Sets the separator for every table parsed from now on.</summary>
     public static void Init(char separator) => s_Separator = separator;
 
-    /// <summary>The separator the parser currently splits cells on.</summary>
-    public static char Separator => s_Separator;
-
     /// <summary>The text of a line break; <see cref="LineBreak.None"/> has none (empty).</summary>
     public static string GetLinkBreak(LineBreak lineBreak) =>
         lineBreakDict.TryGetValue(lineBreak, out var text) ? text : "";

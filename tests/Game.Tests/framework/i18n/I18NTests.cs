@@ -7,6 +7,7 @@ public sealed class I18NTests : IDisposable
 {
     private readonly Harness _h = new();
     private readonly string _culture = Application.systemCultureName;
+    private readonly bool _dev = Debug.isDebugBuild;
 
     public I18NTests()
     {
@@ -21,7 +22,7 @@ public sealed class I18NTests : IDisposable
         StopService();
         PlayerPrefs.DeleteKey(I18N.GAME_LANG);
         Application.systemCultureName = _culture;
-        Debug.isDebugBuild = false;
+        Debug.isDebugBuild = _dev;
         I18N.config = null;
         CsvHelper.Clear();
         _h.Dispose();
