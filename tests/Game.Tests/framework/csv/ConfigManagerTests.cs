@@ -27,18 +27,18 @@ public sealed class ConfigManagerTests : IDisposable
     public void Levels_are_found_by_position_and_rows_without_an_id_are_not_levels()
     {
         CsvHelper.Create(ConfigManager.LevelTable, Header +
-            "0,1,1,\"101_10,102_10\",\"101_50,102_50\",,,,0\n" +
+            "5,1,1,\"101_10,102_10\",\"101_50,102_50\",,,,0\n" +
             ",2,1,101_5,101_100,,,,0\n" +
-            "7,3,2,102_20,\"101_30,102_70\",101_10,102_5,102,1", true, true);
+            "0,3,2,102_20,\"101_30,102_70\",101_10,102_5,102,1", true, true);
         var config = ConfigManager.Instance;
         config.Init();
 
         Assert.Equal(2, config.mCsvLevel.Count);
         var third = config.GetTargetLevelConfig(1)!;
-        Assert.Equal((7, 3, 2, "102_20", "101_30,102_70", "101_10", "102_5", "102", 1),
+        Assert.Equal((0, 3, 2, "102_20", "101_30,102_70", "101_10", "102_5", "102", 1),
             (third.id, third.themeId, third.difficult, third.juiceInfo, third.fruits, third.magicBottle,
                 third.barrierJuicer, third.newFruit, third.isAutoSynchronizingToTask));
-        Assert.Equal(0, config.GetTargetLevelConfig(0)!.id);
+        Assert.Equal(5, config.GetTargetLevelConfig(0)!.id);
         Assert.Null(config.GetTargetLevelConfig(2));
         Assert.Null(config.GetTargetLevelConfig(-1));
     }
