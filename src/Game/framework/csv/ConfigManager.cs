@@ -1,10 +1,10 @@
 using Engine;
-using ConfigManagerBase = Game.StandIn.Singleton<Game.ConfigManager>;
+using LumoUtils;
 
 namespace Game;
 
 /// <summary>Loads the configuration tables once at start-up and keeps the level table as records.</summary>
-public sealed class ConfigManager : ConfigManagerBase
+public sealed class ConfigManager : Singleton<ConfigManager>
 {
     public const string RootPath = "CSVRoot/CSVRoot";
     public const string LevelTable = "CSVLevel";

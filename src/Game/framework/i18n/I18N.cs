@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine;
-using I18NBase = Game.StandIn.SingletonBehaviour<Game.I18N>;
+using LumoUtils;
 
 namespace Game;
 
@@ -9,7 +9,7 @@ namespace Game;
 /// localised components listen to (language first, then font). Created on first use and kept for the process.
 /// Lookups fall back to English, then to the default text (release) or a red marker (development build).
 /// </summary>
-public sealed class I18N : I18NBase
+public sealed class I18N : SingletonBehaviour<I18N>
 {
     public const string ConfigPath = "config/I18nConfig";
 
