@@ -39,11 +39,11 @@ public sealed class I18N : SingletonBehaviour<I18N>
 
     public static I18nConfig? config;
 
-    // Set at creation, before the base stores the instance: a listener reached from the first language change
-    // must find this service, not start a second one.
-    private static I18N? s_live;
+    // The service being created: the base stores the instance only after creation, so a listener reached from the
+    // first language change must find this one rather than start a second.
+    private static I18N? s_creating;
 
-    private static I18N Service => s_live.Alive() ? s_live! : Instance;
+    private static I18N Service => s_creating ?? Instance;
 
     /// <summary>The current language.</summary>
     public static LanguageCode gameLang => Service._gameLang;
@@ -55,15 +55,16 @@ public sealed class I18N : SingletonBehaviour<I18N>
 
     protected override void Awake()
     {
-        s_live = this;
-        Debug.Log(" 初始化！");
-        Init(ConfigPath);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(s_live, this)) s_live = null;
-        base.OnDestroy();
+        s_creating = this;
+        try
+        {
+            Debug.Log(" 初始化！");
+            Init(ConfigPath);
+        }
+        finally
+        {
+            s_creating = null;
+        }
     }
 
     /// <summary>Loads the configuration and every text, then chooses the language (saved, else the system's).</summary>

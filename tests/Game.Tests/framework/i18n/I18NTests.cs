@@ -68,6 +68,24 @@ public sealed class I18NTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_that_looks_texts_up_during_creation_reaches_the_service_being_created()
+    {
+        var heard = new List<string>();
+        I18N.LanguageChange onLanguage = lang => heard.Add(lang + ":" + I18N.GetValue("locked"));
+        I18N.OnLanguageChanged += onLanguage;
+        try
+        {
+            Assert.Equal(LanguageCode.EN, I18N.gameLang);
+        }
+        finally
+        {
+            I18N.OnLanguageChanged -= onLanguage;
+        }
+        Assert.Equal(["EN:Level locked"], heard);
+        Assert.Equal(1, _h.Log.Count(" 初始化！"));
+    }
+
+    [Fact]
     public void A_language_without_a_column_is_accepted_and_reads_english()
     {
         I18N.setLanguage(LanguageCode.KO);
