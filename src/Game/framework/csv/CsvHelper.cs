@@ -313,7 +313,7 @@ public static class CsvHelper
         {
             var t = field.FieldType;
             var simple = IsSimple(t) || (t.IsArray && IsSimple(t.GetElementType()!));
-            if (!simple || t == typeof(double) || t == typeof(double[])) continue;
+            if (!simple) continue;
             if (lines[0].Contains(field.Name, StringComparison.Ordinal)) continue;
             ErrorReason = "缺少字段" + field.Name;
             return false;
