@@ -1,0 +1,75 @@
+using Engine.Headless;
+
+namespace Game.Tests.Framework.Csv;
+
+public sealed class ConfigManagerTests : IDisposable
+{
+    private readonly Harness _h = new();
+
+    public ConfigManagerTests()
+    {
+        CsvHelper.Clear();
+        ConfigManager.Destroy();
+    }
+
+    public void Dispose()
+    {
+        CsvHelper.Clear();
+        ConfigManager.Destroy();
+        _h.Dispose();
+    }
+
+    private const string Header =
+        "id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask\n" +
+        "int,int,int,string,string,string,string,string,int\n";
+
+    [Fact]
+    public void Levels_are_found_by_position_and_rows_without_an_id_are_not_levels()
+    {
+        CsvHelper.Create(ConfigManager.LevelTable, Header +
+            "5,1,1,\"101_10,102_10\",\"101_50,102_50\",,,,0\n" +
+            ",2,1,101_5,101_100,,,,0\n" +
+            "0,3,2,102_20,\"101_30,102_70\",101_10,102_5,102,1", true, true);
+        var config = ConfigManager.Instance;
+        config.Init();
+
+        Assert.Equal(2, config.mCsvLevel.Count);
+        var third = config.GetTargetLevelConfig(1)!;
+        Assert.Equal((0, 3, 2, "102_20", "101_30,102_70", "101_10", "102_5", "102", 1),
+            (third.id, third.themeId, third.difficult, third.juiceInfo, third.fruits, third.magicBottle,
+                third.barrierJuicer, third.newFruit, third.isAutoSynchronizingToTask));
+        Assert.Equal(5, config.GetTargetLevelConfig(0)!.id);
+        Assert.Null(config.GetTargetLevelConfig(2));
+        Assert.Null(config.GetTargetLevelConfig(-1));
+    }
+
+    [Fact]
+    public void A_cell_that_does_not_convert_is_logged_and_the_rest_of_the_row_is_read()
+    {
+        CsvHelper.Create(ConfigManager.LevelTable, Header + "1,3.5,2,101_10,101_100,,,,1", true, true);
+        var config = ConfigManager.Instance;
+        config.Init();
+
+        var errors = _h.Log.Entries.Where(e => e.Message.Contains("Csv padding data error!", StringComparison.Ordinal)).ToList();
+        var line = Assert.Single(errors).Message;
+        Assert.EndsWith(" At CSVLevel, row:2", line);
+        var level = config.GetTargetLevelConfig(0)!;
+        Assert.Equal((1, 0, 2, "101_10", 1), (level.id, level.themeId, level.difficult, level.juiceInfo, level.isAutoSynchronizingToTask));
+    }
+
+    [Fact]
+    public void Loads_the_shipped_manifest_once()
+    {
+        var config = ConfigManager.Instance;
+        config.Init();
+        var table = CsvHelper.Get(ConfigManager.LevelTable);
+        Assert.NotNull(table);
+        Assert.NotEmpty(config.mCsvLevel);
+        Assert.Equal(table!.Read(2, "id"), config.GetTargetLevelConfig(0)!.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Null(config.GetTargetLevelConfig(config.mCsvLevel.Count));
+
+        config.Init();
+        Assert.Same(table, CsvHelper.Get(ConfigManager.LevelTable));
+        Assert.Empty(_h.Log.Errors);
+    }
+}
