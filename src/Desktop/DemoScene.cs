@@ -18,6 +18,7 @@ internal static class DemoScene
         var shapes = root.AddComponent<DemoShapes>();
         shapes.Count = 12;
         EngineHost.Require().GetSystem<DemoDrawSystem>();
+        OverSeaSDK.OverSeaSDKManager.I.Init();
     }
 }
 
@@ -41,8 +42,21 @@ internal sealed class DemoShapes : Behaviour
         }
     }
 
+    /// <summary>What the last rewarded video gave ("-2": closed early).</summary>
+    internal string VideoResult = "press V or tap the button for a rewarded video";
+
+    internal static readonly Rect VideoButton = new(240, 1620, 600, 150);
+
     protected override void Update()
     {
+        var tapped = Input.GetMouseButtonUp(0) &&
+                     VideoButton.Contains(new Vector2(Input.mousePosition.X, Screen.LogicalHeight - Input.mousePosition.Y));
+        if (Input.GetKeyDown(KeyCode.V) || tapped)
+        {
+            VideoResult = "video playing...";
+            OverSeaSDK.OverSeaSDKManager.I.PlayRewardedVideo(true, (_, coin, money, _) =>
+                VideoResult = coin == "-2" ? "closed early: -2, no reward" : $"reward: {coin} coins ({money})");
+        }
         Angle += Time.deltaTime * 90f;
         for (var i = 0; i < Discs.Count; i++)
         {
@@ -81,5 +95,11 @@ internal sealed class DemoDrawSystem : IEngineSystem
         }
         g.DrawDebugText("Juice engine demo", new Vector2(60, 80), 80, Color.FromBytes(60, 40, 30));
         g.DrawDebugText($"frame {Time.frameCount}", new Vector2(60, 180), 50, Color.FromBytes(90, 70, 60));
+        foreach (var s in DemoShapes.Live)
+        {
+            g.DrawRect(DemoShapes.VideoButton, Color.FromBytes(255, 180, 0));
+            g.DrawDebugText("Rewarded video", new Vector2(DemoShapes.VideoButton.x + 60, DemoShapes.VideoButton.y + 50), 56, Color.FromBytes(70, 35, 0));
+            g.DrawDebugText(s.VideoResult, new Vector2(60, 1520), 40, Color.FromBytes(60, 40, 30));
+        }
     }
 }
