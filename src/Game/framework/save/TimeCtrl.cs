@@ -1,0 +1,12 @@
+namespace LumoUtils;
+
+/// <summary>A second holder of the 13-digit time-stamp conversion.</summary>
+public class TimeCtrl
+{
+    private static TimeCtrl? _I;
+
+    public static TimeCtrl I => _I ??= new TimeCtrl();
+
+    /// <summary>Milliseconds from 1970-01-01 00:00 UTC; a local time or one without zone is taken as local.</summary>
+    public long ConvertDateTimeToUtc_13(DateTime _time) => TimeStamp.ToUtc13(_time);
+}
