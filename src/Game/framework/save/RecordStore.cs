@@ -22,7 +22,7 @@ internal static class RecordStore
         if (data is null)
         {
             // Writing nothing would wipe the stored record.
-            Debug.LogError($"SaveManager: no record given for {prefKey}; the stored one is kept.");
+            Debug.LogError($"Saved records: no record given for {prefKey}; the stored one is kept.");
             return;
         }
         var json = JsonUtility.ToJson(data);
@@ -77,9 +77,9 @@ internal static class RecordStore
         var kept = PlayerPrefs.GetString(sideKey, "");
         if (kept != text)
         {
-            if (kept.Length > 0) Debug.LogWarning($"SaveManager: {sideKey} held an earlier unreadable text ({kept.Length} chars); it is replaced.");
+            if (kept.Length > 0) Debug.LogWarning($"Saved records: {sideKey} held an earlier unreadable text ({kept.Length} chars); it is replaced.");
             PlayerPrefs.SetString(sideKey, text);
         }
-        Debug.LogError($"SaveManager: the record under {prefKey} cannot be read ({error}); starting from defaults, its text is kept under {sideKey}.");
+        Debug.LogError($"Saved records: the record under {prefKey} cannot be read ({error}); starting from defaults, its text is kept under {sideKey}.");
     }
 }
