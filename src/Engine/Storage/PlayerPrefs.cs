@@ -15,8 +15,18 @@ public static class PlayerPrefs
     static PlayerPrefs()
     {
         // Each engine starts with fresh quit listeners; listen again on every new one.
-        EngineHost.Created += _ => HookQuit();
+        EngineHost.Created += host =>
+        {
+            HookQuit();
+            host.AddSystem(new PrefsAutoSave());
+        };
         HookQuit();
+        EngineHost.Current?.AddSystem(new PrefsAutoSave());
+    }
+
+    internal static bool IsDirty
+    {
+        get { lock (Gate) return _store?.Dirty == true; }
     }
 
     public static void SetInt(string key, int value) => Set(key, new PrefValue(PrefKind.Int, value, 0f, ""));
@@ -106,5 +116,25 @@ public static class PlayerPrefs
     private static void SaveAtQuit()
     {
         lock (Gate) _store?.Save();
+    }
+}
+
+/// <summary>
+/// Writes pending preference changes at the end of a frame, at most once a second, so a crash or a killed
+/// process loses at most the last second of changes.
+/// </summary>
+internal sealed class PrefsAutoSave : IEngineSystem
+{
+    private float _last = float.NegativeInfinity;
+
+    public FramePhase Phase => FramePhase.Cleanup;
+
+    public int Order => 1000;
+
+    public void Run()
+    {
+        if (Time.realtimeSinceStartup - _last < 1f || !PlayerPrefs.IsDirty) return;
+        _last = Time.realtimeSinceStartup;
+        PlayerPrefs.Save();
     }
 }
