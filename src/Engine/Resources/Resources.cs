@@ -21,7 +21,7 @@ public static class Resources
     static Resources()
     {
         RegisterLoader([".txt", ".csv", ".json"], static (full, path) => new TextAsset(File.ReadAllBytes(full), LeafName(path)));
-        RegisterLoader([Templates.Extension], TemplateReader.LoadForResources);
+        RegisterLoader([TemplateFiles.Extension], TemplateReader.LoadForResources);
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Engine;
 
 /// <summary>
-/// The scene source of scene files: <c>resources/scenes/&lt;name&gt;.json</c> in the format of <see cref="Templates"/>.
+/// The scene source of scene files: <c>resources/scenes/&lt;name&gt;.json</c> in the format of <see cref="TemplateFiles"/>.
 /// Every engine has it; scenes registered by code come first.
 /// </summary>
 internal sealed class SceneFiles : ISceneSource
@@ -31,7 +31,7 @@ internal sealed class SceneFiles : ISceneSource
         var file = FindFile(sceneName);
         if (file is null) return false;
         var problems = new List<string>();
-        var roots = TemplateReader.ReadScene(file, $"{Templates.SceneFolder}/{sceneName}.json", problems);
+        var roots = TemplateReader.ReadScene(file, $"{TemplateFiles.SceneFolder}/{sceneName}.json", problems);
         foreach (var p in problems) Debug.LogError($"Scene {p}");
         if (roots is not null) ObjectCopier.AddToScene(roots);
         // An unreadable file is reported above; the scene stays empty rather than "without a source".
@@ -40,7 +40,7 @@ internal sealed class SceneFiles : ISceneSource
 
     internal static string? FindFile(string sceneName)
     {
-        if (!Resources.TryNormalise($"{Templates.SceneFolder}/{sceneName}", out var rel)) return null;
+        if (!Resources.TryNormalise($"{TemplateFiles.SceneFolder}/{sceneName}", out var rel)) return null;
         return Resources.ResolveFile(Application.resourcesPath, rel, ".json");
     }
 }

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Engine;
 
 /// <summary>
-/// Reads one template or scene file (the format is described on <see cref="Templates"/>) into prototype objects.
+/// Reads one template or scene file (the format is described on <see cref="TemplateFiles"/>) into prototype objects.
 /// The tree is built first, then every transform and component member is read, so that references may point
 /// anywhere in the file. Each problem is collected as "file: path: message"; what can be read is kept.
 /// </summary>
@@ -43,7 +43,7 @@ internal sealed class TemplateReader
             var ok = reader.Read(fullPath, root =>
             {
                 var name = Resources.LeafName(file);
-                if (name.EndsWith(Templates.Extension, StringComparison.OrdinalIgnoreCase)) name = name[..^Templates.Extension.Length];
+                if (name.EndsWith(TemplateFiles.Extension, StringComparison.OrdinalIgnoreCase)) name = name[..^TemplateFiles.Extension.Length];
                 reader.ReadNode(root, null, "", "", name);
             });
             problems.AddRange(reader._problems);
@@ -68,7 +68,7 @@ internal sealed class TemplateReader
     public static GameObject? LoadForResources(string fullPath, string resourcePath)
     {
         var problems = new List<string>();
-        var root = ReadTemplate(fullPath, resourcePath + Templates.Extension, problems);
+        var root = ReadTemplate(fullPath, resourcePath + TemplateFiles.Extension, problems);
         foreach (var p in problems) Debug.LogError($"Template {p}");
         return root;
     }

@@ -47,7 +47,7 @@ namespace Engine;
 /// <para><b>Copies.</b> <c>Instantiate</c> copies what a template can set (see <see cref="ObjectCopier"/>): a
 /// reference into the copied tree points into the copy, one outside it is kept.</para>
 /// </summary>
-public static class Templates
+public static class TemplateFiles
 {
     /// <summary>The file extension of templates.</summary>
     public const string Extension = ".template.json";
