@@ -109,6 +109,21 @@ public sealed class Tally : Component
     public int total;
 }
 
+/// <summary>Like a renderer's own material: made on first read, and never to be shared by copies.</summary>
+public sealed class Painter : Component
+{
+    private Tuning? _own;
+
+    public Tuning? shared { get; set; }
+
+    [NotInTemplates]
+    public Tuning own
+    {
+        get => _own ??= new Tuning { level = shared?.level ?? 0 };
+        set => _own = value;
+    }
+}
+
 internal static class Fixtures
 {
     private static bool _registered;
@@ -117,6 +132,6 @@ internal static class Fixtures
     {
         if (_registered) return;
         _registered = true;
-        foreach (var t in new[] { typeof(Holder), typeof(Marker), typeof(SpecialMarker), typeof(Tally) }) ComponentRegistry.Register(t);
+        foreach (var t in new[] { typeof(Holder), typeof(Marker), typeof(SpecialMarker), typeof(Tally), typeof(Painter) }) ComponentRegistry.Register(t);
     }
 }

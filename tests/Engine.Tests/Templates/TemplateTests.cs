@@ -211,6 +211,21 @@ public class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void MembersMarkedNotInTemplatesAreNeitherSetNorCopied()
+    {
+        var painter = new GameObject("Painter", typeof(Painter)).GetComponent<Painter>()!;
+        painter.shared = new Tuning { level = 3 };
+        painter.own.level = 4;
+
+        var copy = EngineObject.Instantiate(painter);
+
+        Assert.NotSame(painter.own, copy.own);
+        Assert.Equal((3, 3), (copy.shared!.level, copy.own.level));
+        _res.Write("Prefab/Painter.template.json", """{ "components": [ { "type": "Painter", "fields": { "own": { "level": 1 } } } ] }""");
+        Assert.Equal(["Prefab/Painter.template.json: Painter[Painter]: Painter has no field 'own'"], TemplateFiles.CheckTemplate("Prefab/Painter"));
+    }
+
+    [Fact]
     public void CopiesAreFilledBeforeAnyAwakeAndWakeParentsFirst()
     {
         _res.Write("Prefab/Pair.template.json", """
