@@ -100,12 +100,15 @@ public static class Resources
         var dir = folder.Length == 0 ? root : ResolveDirectory(root, folder);
         if (dir is null || !Directory.Exists(dir)) return [];
         var extensions = ExtensionsFor(type);
+        string[] all;
+        lock (Gate) all = Loaders.Select(l => l.Extension).Concat(extensions).Distinct(StringComparer.OrdinalIgnoreCase).ToArray();
         var paths = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
         {
-            // Extensions may have two parts (".template.json").
-            var ext = extensions.FirstOrDefault(e => file.EndsWith(e, StringComparison.OrdinalIgnoreCase));
-            if (ext is null) continue;
+            // Extensions may have two parts: a file is of the kind of its longest one ("x.template.json" is a
+            // template, not a text asset).
+            var ext = all.Where(e => file.EndsWith(e, StringComparison.OrdinalIgnoreCase)).MaxBy(e => e.Length);
+            if (ext is null || !extensions.Contains(ext, StringComparer.OrdinalIgnoreCase)) continue;
             var rel = Path.GetRelativePath(root, file).Replace('\\', '/');
             paths.Add(rel[..^ext.Length]);
         }

@@ -17,7 +17,7 @@ namespace Engine;
 /// active, its components get Awake and OnEnable, parents before children.
 /// </para>
 /// </summary>
-public static class ObjectCopier
+internal static class ObjectCopier
 {
     /// <summary>Records nested deeper than this are taken to refer to themselves and are cut off.</summary>
     private const int MaxDepth = 10;

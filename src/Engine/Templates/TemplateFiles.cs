@@ -32,7 +32,7 @@ namespace Engine;
 /// Members are set in the order the type declares them, whatever the order in the file.</para>
 /// <para><b>Values.</b> Numbers; <c>true</c>/<c>false</c>; strings; enums as their integer or member name;
 /// vectors and quaternions as <c>[x, y(, z(, w))]</c> or <c>{"x": …}</c>; colours as <c>"#RRGGBB(AA)"</c>,
-/// <c>[r, g, b(, a)]</c> in 0..1 or <c>{"r": …}</c>; rects as <c>{"x", "y", "width", "height"}</c>; lists and arrays
+/// <c>[r, g, b(, a)]</c> in 0..1 or <c>{"r", "g", "b", "a"}</c> (all four); rects as <c>{"x", "y", "width", "height"}</c>; lists and arrays
 /// as arrays; nested records as objects of their fields; <c>null</c> for no object.</para>
 /// <para><b>References.</b> <c>{"ref": "A/B"}</c> is the object reached from the template's root through the child
 /// named A and its child named B; <c>""</c> is the root itself. In a scene the first name is a root object's:

@@ -336,6 +336,7 @@ public class TemplateTests : IDisposable
         Assert.Null(Engine.Resources.Load<GameObject>("Prefab/Theme/theme_3"));
         Assert.Null(Engine.Resources.Load<Holder>("Prefab/Theme/theme_3"));
         Assert.Null(Engine.Resources.Load<GameObject>("Prefab/Theme/readme"));
+        Assert.Equal(["readme"], Engine.Resources.LoadAll<TextAsset>("Prefab/Theme").Select(t => t.name));
         Assert.Empty(_h.Log.Errors);
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Desktop.Host;
 using Engine;
+using Game;
 
 namespace Game.Tests.Content;
 
@@ -15,6 +16,8 @@ internal static class ContentChecks
     public static readonly (string Path, Type Type)[] ConfigurationAssets =
     [
         ("config/DesktopHost", typeof(HostSettings)),
+        (I18N.ConfigPath, typeof(I18nConfig)),
+        (ConfigManager.RootPath, typeof(CSVRoot)),
     ];
 
     public static readonly IReadOnlyDictionary<string, Func<IEnumerable<string>>> All = new Dictionary<string, Func<IEnumerable<string>>>

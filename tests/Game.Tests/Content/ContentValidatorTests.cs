@@ -46,7 +46,8 @@ public sealed class ContentValidatorTests : IDisposable
 
             Assert.Equal(["Prefab/Cup.template.json: Cup: components[0]: unknown component type 'NoSuchCup'"], found["templates"]);
             Assert.Equal(["scenes/Loading.json: Logo/Bar: unknown key 'colour'"], found["scenes"]);
-            Assert.StartsWith("config/DesktopHost.json: language: expected a string", Assert.Single(found["configuration assets"]));
+            Assert.Contains(found["configuration assets"], p => p.StartsWith("config/DesktopHost.json: language: expected a string", StringComparison.Ordinal));
+            Assert.Contains("CSVRoot/CSVRoot.json: no such configuration asset", found["configuration assets"]);
             Assert.StartsWith("tables/broken.json: not valid JSON", Assert.Single(found["json files"]));
         }
         finally
