@@ -52,25 +52,23 @@ public abstract class EngineObject
         SceneManager.MoveToDontDestroy(root);
     }
 
-    /// <summary>Instantiation of live objects and templates is provided by the template layer.</summary>
+    /// <summary>
+    /// A copy of a template or a live object (or of the object a component sits on, giving the copy's component),
+    /// named as the original + "(Clone)", at the root of the active scene with the original's world pose.
+    /// </summary>
     public static T Instantiate<T>(T original) where T : EngineObject => Instantiator.Instantiate(original, null, false);
 
+    /// <summary>A copy under <paramref name="parent"/>, keeping the original's local pose.</summary>
     public static T Instantiate<T>(T original, Transform? parent) where T : EngineObject =>
         Instantiator.Instantiate(original, parent, false);
 
+    /// <summary>A copy under <paramref name="parent"/>; with <paramref name="worldPositionStays"/> it keeps the original's world pose instead.</summary>
     public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject =>
         Instantiator.Instantiate(original, parent, worldPositionStays);
 
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : EngineObject
     {
-        var copy = Instantiator.Instantiate(original, parent, false);
-        var t = copy switch { GameObject g => g.transform, Component c => c.transform, _ => null };
-        if (t is not null)
-        {
-            t.position = position;
-            t.rotation = rotation;
-        }
-        return copy;
+        return Instantiator.Instantiate(original, parent, false, (position, rotation));
     }
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
@@ -89,19 +87,27 @@ public static class EngineObjectExt
 }
 
 /// <summary>
-/// The seam through which the template layer copies objects. Until it is installed, live objects are copied
-/// by the built-in deep copier.
+/// The seam through which objects are copied. Without a handler, <see cref="ObjectCopier"/> copies templates and
+/// live objects (see there for what is copied); a handler replaces it.
 /// </summary>
 public static class Instantiator
 {
     public static Func<EngineObject, Transform?, bool, EngineObject>? Handler { get; set; }
 
-    public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject
+    /// <summary>A copy of <paramref name="original"/>; with <paramref name="pose"/> placed at that world position and rotation.</summary>
+    public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays,
+        (Vector3 position, Quaternion rotation)? pose = null) where T : EngineObject
     {
-        ArgumentNullException.ThrowIfNull(original);
-        if (Handler is null)
-            throw new InvalidOperationException("No instantiation handler installed.");
-        var copy = Handler(original, parent, worldPositionStays);
+        if (original is null || original.IsDestroyed)
+            throw new ArgumentException("The object you want to instantiate is null or destroyed.", nameof(original));
+        if (Handler is not { } handler) return (T)ObjectCopier.Instantiate(original, parent, worldPositionStays, pose);
+        var copy = handler(original, parent, worldPositionStays);
+        var t = copy switch { GameObject g => g.transform, Component c => c.transform, _ => null };
+        if (pose is { } p && t is not null)
+        {
+            t.position = p.position;
+            t.rotation = p.rotation;
+        }
         return (T)copy;
     }
 }

@@ -2,6 +2,11 @@ namespace Engine;
 
 /// <summary>
 /// A node of the scene: a name, an active flag, a layer and tag, a <see cref="Transform"/> and components.
+/// <para>
+/// A template loaded from the resources is a tree of prototype objects: they belong to no scene, are never
+/// active in the hierarchy and never get hooks; <see cref="EngineObject.Instantiate{T}(T)"/> copies them into a
+/// scene. Objects created under a prototype are prototypes too.
+/// </para>
 /// </summary>
 public sealed class GameObject : EngineObject
 {
@@ -9,6 +14,24 @@ public sealed class GameObject : EngineObject
     private bool _activeSelf = true;
     internal bool activeInHierarchyCache;
     private string _name;
+
+    /// <summary>Outside every scene: hooks never run and the object never becomes active in the hierarchy.</summary>
+    internal bool isPrototype;
+
+    /// <summary>
+    /// A prototype object (no engine needed): at the root of no scene, or under <paramref name="parent"/>, with a
+    /// plain or a rect transform.
+    /// </summary>
+    internal GameObject(string name, Transform? parent, bool rectTransform)
+    {
+        _name = name;
+        isPrototype = true;
+        transform = rectTransform ? new RectTransform() : new Transform();
+        transform.Attach(this);
+        components.Add(transform);
+        scene = null!;
+        if (parent is not null) transform.SetParentRaw(parent);
+    }
 
     /// <summary>Creates an active object at the root of the active scene.</summary>
     public GameObject(string name = "New Game Object", params Type[] components) : this(name, null, components) { }
@@ -21,15 +44,23 @@ public sealed class GameObject : EngineObject
         transform = wantsRect ? new RectTransform() : new Transform();
         transform.Attach(this);
         this.components.Add(transform);
-        var host = EngineHost.Require();
-        if (parent is not null && parent.Alive())
+        if (parent is not null && parent.Alive() && parent.gameObject.isPrototype)
         {
+            // Built under a template: a prototype as well, no engine needed.
+            isPrototype = true;
+            scene = null!;
+            transform.SetParentRaw(parent);
+        }
+        else if (parent is not null && parent.Alive())
+        {
+            EngineHost.Require();
             scene = parent.gameObject.scene;
             transform.SetParentRaw(parent);
             activeInHierarchyCache = parent.gameObject.activeInHierarchy;
         }
         else
         {
+            EngineHost.Require();
             scene = SceneManager.ActiveSceneInternal;
             scene.AddRoot(this);
             activeInHierarchyCache = true;
@@ -39,13 +70,13 @@ public sealed class GameObject : EngineObject
             if (t == typeof(RectTransform) || t == typeof(Transform)) continue;
             AddComponent(t);
         }
-        _ = host;
     }
 
     public override string name { get => _name; set => _name = value ?? ""; }
 
     public Transform transform { get; private set; }
 
+    /// <summary>The scene the object is in; null for a template's prototype objects.</summary>
     public Scene scene { get; internal set; }
 
     public int layer { get; set; }
@@ -68,12 +99,14 @@ public sealed class GameObject : EngineObject
     {
         if (IsDestroyed || _activeSelf == value) return;
         _activeSelf = value;
+        if (isPrototype) return;
         var parentActive = transform.parent is null || transform.parent.gameObject.activeInHierarchy;
         PropagateActive(parentActive);
     }
 
     internal void PropagateActive(bool parentActive)
     {
+        if (isPrototype) return;
         var now = parentActive && _activeSelf;
         if (now == activeInHierarchyCache) return;
         activeInHierarchyCache = now;
@@ -120,6 +153,9 @@ public sealed class GameObject : EngineObject
         components.Add(c);
         if (runHooks && activeInHierarchy) c.OnObjectActivated();
     }
+
+    /// <summary>Sets the active flag alone (template reading and copying): no hooks, no propagation.</summary>
+    internal void SetActiveSelfRaw(bool value) => _activeSelf = value;
 
     public T? GetComponent<T>() where T : class
     {

@@ -21,6 +21,7 @@ public static class Resources
     static Resources()
     {
         RegisterLoader([".txt", ".csv", ".json"], static (full, path) => new TextAsset(File.ReadAllBytes(full), LeafName(path)));
+        RegisterLoader([TemplateFiles.Extension], TemplateReader.LoadForResources);
     }
 
     /// <summary>
@@ -49,10 +50,15 @@ public static class Resources
 
     public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
 
-    /// <summary>The asset of <paramref name="type"/> at <paramref name="path"/>, or null when there is none.</summary>
+    /// <summary>
+    /// The asset of <paramref name="type"/> at <paramref name="path"/>, or null when there is none. A component type
+    /// gives that component of the template's root.
+    /// </summary>
     public static object? Load(string path, Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
+        if (typeof(Component).IsAssignableFrom(type))
+            return (Load(path, typeof(GameObject)) as GameObject)?.GetComponent(type);
         if (!TryNormalise(path, out var rel)) return null;
         var root = Application.resourcesPath;
         lock (Gate)
@@ -94,11 +100,15 @@ public static class Resources
         var dir = folder.Length == 0 ? root : ResolveDirectory(root, folder);
         if (dir is null || !Directory.Exists(dir)) return [];
         var extensions = ExtensionsFor(type);
+        string[] all;
+        lock (Gate) all = Loaders.Select(l => l.Extension).Concat(extensions).Distinct(StringComparer.OrdinalIgnoreCase).ToArray();
         var paths = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
         {
-            var ext = Path.GetExtension(file);
-            if (!extensions.Any(e => string.Equals(e, ext, StringComparison.OrdinalIgnoreCase))) continue;
+            // Extensions may have two parts: a file is of the kind of its longest one ("x.template.json" is a
+            // template, not a text asset).
+            var ext = all.Where(e => file.EndsWith(e, StringComparison.OrdinalIgnoreCase)).MaxBy(e => e.Length);
+            if (ext is null || !extensions.Contains(ext, StringComparer.OrdinalIgnoreCase)) continue;
             var rel = Path.GetRelativePath(root, file).Replace('\\', '/');
             paths.Add(rel[..^ext.Length]);
         }
@@ -199,7 +209,7 @@ public static class Resources
         return true;
     }
 
-    private static string? ResolveFile(string root, string rel, string ext)
+    internal static string? ResolveFile(string root, string rel, string ext)
     {
         var exact = Path.Combine(root, rel + ext);
         if (File.Exists(exact)) return exact;

@@ -91,7 +91,8 @@ internal static class SerialTypes
 
     /// <summary>
     /// Members of a component that templates set and copies carry: its saved fields, then its public properties
-    /// with a public getter and setter, declared below the engine's own base classes.
+    /// with a public getter and setter, declared below the engine's own base classes, without those marked
+    /// [NotInTemplates].
     /// </summary>
     public static SerialMember[] ComponentFields(Type t)
     {
@@ -105,10 +106,11 @@ internal static class SerialTypes
         {
             if (type == typeof(EngineObject) || type == typeof(Component) || type == typeof(Transform)) continue;
             foreach (var f in type.GetFields(InstanceAll))
-                if (IsSavedField(f) && names.Add(f.Name)) list.Add(new SerialMember(f));
+                if (IsSavedField(f) && !f.IsDefined(typeof(NotInTemplatesAttribute), true) && names.Add(f.Name)) list.Add(new SerialMember(f));
             foreach (var p in type.GetProperties(InstanceAll))
             {
                 if (p.GetIndexParameters().Length > 0 || p.GetMethod?.IsPublic != true || p.SetMethod?.IsPublic != true) continue;
+                if (p.IsDefined(typeof(NotInTemplatesAttribute), true)) continue;
                 if (KindOf(p.PropertyType) == SerialKind.Unsupported || !names.Add(p.Name)) continue;
                 list.Add(new SerialMember(p));
             }
