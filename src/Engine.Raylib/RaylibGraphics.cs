@@ -112,8 +112,11 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         if (vertices.Length < 3) return;
         _drawCalls++;
         Apply(state, texture);
-        Rlgl.SetTexture(texture > 0 ? (uint)texture : Rlgl.GetTextureIdDefault());
+        var textureId = texture > 0 ? (uint)texture : Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Triangles);
+        // rlBegin gives a batch entry whose mode changes the default texture, so the texture is set again.
+        Rlgl.SetTexture(textureId);
         var n = vertices.Length - vertices.Length % 3;
         for (var i = 0; i < n; i++)
         {

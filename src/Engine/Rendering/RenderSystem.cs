@@ -2,12 +2,12 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The world draw pass: every enabled renderer, back to front (sorting layer, then order, then hierarchy), through
-/// the main camera, skipping those whose bounds are out of view. It runs first in the draw phase
-/// (<see cref="DrawOrder"/>), so UI canvases drawn after it sit on top.
+/// the main camera, skipping those whose bounds are out of view. It runs in the draw phase
+/// (<see cref="DrawOrder"/> 100: backdrops drawn by lower orders sit behind it, UI canvases at higher orders on top).
 /// </summary>
 public sealed class RenderSystem : IEngineSystem
 {
-    public const int DrawOrder = 0;
+    public const int DrawOrder = 100;
 
     private readonly List<Renderer> _renderers = [];
     private readonly HashSet<Renderer> _members = [];

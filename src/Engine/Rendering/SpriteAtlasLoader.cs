@@ -158,6 +158,14 @@ public static class SpriteAtlasLoader
         return new SpriteAtlas(key, sprites, textures);
     }
 
+    /// <summary>The atlas key ("fruit") of a folder under the sprites folder, or null for any other folder.</summary>
+    public static string? AtlasKeyOf(string fullFolder)
+    {
+        var root = Path.GetFullPath(Path.Combine(Application.resourcesPath, SpritesFolder));
+        var rel = Path.GetRelativePath(root, Path.GetFullPath(fullFolder)).Replace('\\', '/');
+        return rel == "." || rel.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(rel) ? null : rel;
+    }
+
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 
     private static string FolderOf(string key) =>
