@@ -12,6 +12,7 @@ internal static class RenderDemo
     public static void Build(GameObject root)
     {
         SpriteAtlasLoader.LoadAll();
+        Shader.WarmupAllShaders();
         var atlas = SpriteAtlasLoader.Load("demo");
         if (atlas is null)
         {
@@ -48,6 +49,18 @@ internal static class RenderDemo
             var a = i * MathF.Tau / 3f;
             Sprite(group, atlas, "grape", new Vector3(MathF.Cos(a) * 1.1f, MathF.Sin(a) * 1.1f, 0), 1f, i).flipX = i == 1;
         }
+        var strip = Sprite(root, atlas, "stripes", new Vector3(-2.2f, 6.2f, 0), 1f, 0);
+        strip.drawMode = SpriteDrawMode.Sliced;
+        strip.size = new Vector2(5.4f, 0.6f);
+        strip.material = new Material(Shader.Find("UI/ScrollMask"));
+        strip.material.mainTextureScale = new Vector2(4.5f, 1f);
+        strip.gameObject.AddComponent<DemoScroll>();
+
+        var fading = Sprite(root, atlas, "lemon", new Vector3(3.3f, 6.2f, 0), 1.2f, 0);
+        var dissolve = fading.gameObject.AddComponent<DissolveEffect>();
+        dissolve.duration = 1.2f;
+        fading.gameObject.AddComponent<DemoReplay>();
+
         EngineHost.Require().GetSystem<RenderDemoLabels>();
     }
 
@@ -80,6 +93,34 @@ internal sealed class DemoBob : Behaviour
     }
 }
 
+/// <summary>Scrolls its material's picture sideways, as a scrolling strip does.</summary>
+internal sealed class DemoScroll : Behaviour
+{
+    private SpriteRenderer? _sr;
+
+    protected override void Start() => _sr = GetComponent<SpriteRenderer>();
+
+    protected override void Update()
+    {
+        if (_sr is null) return;
+        var m = _sr.material;
+        m.mainTextureOffset -= new Vector2(0.5f * Time.deltaTime, 0);
+    }
+}
+
+/// <summary>Plays the dissolve again every couple of seconds.</summary>
+internal sealed class DemoReplay : Behaviour
+{
+    private float _next = 2f;
+
+    protected override void Update()
+    {
+        if (Time.time < _next) return;
+        _next = Time.time + 2f;
+        GetComponent<DissolveEffect>()?.Restart();
+    }
+}
+
 internal sealed class DemoSpin : Behaviour
 {
     protected override void Update() => transform.Rotate(0, 0, 60f * Time.deltaTime);
@@ -96,6 +137,8 @@ internal sealed class RenderDemoLabels : IEngineSystem
         var g = EngineHost.Require().Backend.Graphics;
         var ink = Color.FromBytes(59, 42, 74);
         g.DrawDebugText("SVG sprites", new Vector2(80, 1160), 40, ink);
+        g.DrawDebugText("scrolling strip", new Vector2(80, 236), 40, ink);
+        g.DrawDebugText("dissolve", new Vector2(780, 236), 40, ink);
         g.DrawDebugText("grey", new Vector2(140, 1740), 40, ink);
         g.DrawDebugText("outline", new Vector2(470, 1740), 40, ink);
         g.DrawDebugText("hierarchy", new Vector2(800, 1740), 40, ink);

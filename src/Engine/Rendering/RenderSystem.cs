@@ -10,6 +10,7 @@ public sealed class RenderSystem : IEngineSystem
     public const int DrawOrder = 100;
 
     private readonly List<Renderer> _renderers = [];
+    private readonly List<Renderer> _pass = [];
     private readonly HashSet<Renderer> _members = [];
     private readonly Dictionary<Transform, int> _hierarchyIndex = [];
     private readonly HashSet<Renderer> _reported = [];
@@ -56,7 +57,10 @@ public sealed class RenderSystem : IEngineSystem
         _context.Begin(cam);
         SortIfNeeded();
         var view = _context.viewRect;
-        foreach (var r in _renderers.ToArray())
+        // Renderers enabled or disabled while drawing take effect next frame.
+        _pass.Clear();
+        _pass.AddRange(_renderers);
+        foreach (var r in _pass)
         {
             if (!r.isActiveAndEnabled) continue;
             var b = r.bounds;
@@ -72,6 +76,7 @@ public sealed class RenderSystem : IEngineSystem
                 if (_reported.Add(r)) Debug.LogException(e, $"{r.GetType().Name}.Render on '{r.name}'");
             }
         }
+        _pass.Clear();
     }
 
     private void SortIfNeeded()

@@ -64,6 +64,23 @@ public sealed partial class Shader : EngineObject
         Reported.Clear();
     }
 
+    /// <summary>
+    /// Compiles every shader under the shaders folder now (main thread), so the first frame that uses one does not
+    /// stall and a shader that does not compile is reported at start. Returns how many compiled.
+    /// </summary>
+    public static int WarmupAllShaders()
+    {
+        var root = Path.Combine(Application.resourcesPath, Folder);
+        if (!Directory.Exists(root)) return 0;
+        var ok = 0;
+        foreach (var file in Directory.EnumerateFiles(root, "*.frag", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var name = Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/');
+            if (Find(name) is { } shader && shader.handle != 0) ok++;
+        }
+        return ok;
+    }
+
     public bool HasProperty(string property) => _properties.Any(p => p.Name == property);
 
     /// <summary>The device handle on the running engine, compiling first when needed; 0 for the plain shader.</summary>
