@@ -23,25 +23,25 @@ internal static class RenderDemo
         cam.AddComponent<Camera>();
         cam.transform.SetParent(root.transform, false);
 
-        var panel = Sprite(root, atlas, "panel", new Vector3(0, -5.2f, 0), 1f, -1);
+        var panel = Sprite(root, atlas, "panel", new Vector3(0, 0.8f, 0), 1f, -1);
         panel.drawMode = SpriteDrawMode.Sliced;
         panel.size = new Vector2(10f, 5.6f);
 
         string[] fruits = ["apple", "orange", "grape", "lemon"];
         for (var i = 0; i < fruits.Length; i++)
-            Sprite(root, atlas, fruits[i], new Vector3(-3.6f + 2.4f * i, -3.6f, 0), 1.3f, 0).gameObject.AddComponent<DemoBob>().Phase = i;
+            Sprite(root, atlas, fruits[i], new Vector3(-3.6f + 2.4f * i, 2.4f, 0), 1.3f, 0).gameObject.AddComponent<DemoBob>().Phase = i;
 
-        var gray = Sprite(root, atlas, "apple", new Vector3(-3.3f, -6.3f, 0), 1.4f, 0);
+        var gray = Sprite(root, atlas, "apple", new Vector3(-3.3f, -0.3f, 0), 1.4f, 0);
         gray.material = new Material(Shader.Find("Custom/SpriteGray"));
 
-        var hit = Sprite(root, atlas, "orange", new Vector3(0f, -6.3f, 0), 1.4f, 0);
+        var hit = Sprite(root, atlas, "orange", new Vector3(0f, -0.3f, 0), 1.4f, 0);
         hit.sharedMaterial = new Material(Shader.Find("Custom/Outline"));
         hit.material.EnableKeyword("ALPHAOUTLINE_ON");
         hit.material.EnableKeyword("INNEROUTLINE_ON");
 
         var group = new GameObject("Spinning group");
         group.transform.SetParent(root.transform, false);
-        group.transform.localPosition = new Vector3(3.3f, -6.3f, 0);
+        group.transform.localPosition = new Vector3(3.3f, -0.3f, 0);
         group.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
         group.AddComponent<DemoSpin>();
         for (var i = 0; i < 3; i++)
@@ -136,12 +136,12 @@ internal sealed class RenderDemoLabels : IEngineSystem
     {
         var g = EngineHost.Require().Backend.Graphics;
         var ink = Color.FromBytes(59, 42, 74);
-        g.DrawDebugText("SVG sprites", new Vector2(80, 1160), 40, ink);
+        g.DrawDebugText("SVG sprites", new Vector2(80, 560), 40, ink);
         g.DrawDebugText("scrolling strip", new Vector2(80, 236), 40, ink);
         g.DrawDebugText("dissolve", new Vector2(780, 236), 40, ink);
-        g.DrawDebugText("grey", new Vector2(140, 1740), 40, ink);
-        g.DrawDebugText("outline", new Vector2(470, 1740), 40, ink);
-        g.DrawDebugText("hierarchy", new Vector2(800, 1740), 40, ink);
+        g.DrawDebugText("grey", new Vector2(140, 1140), 40, ink);
+        g.DrawDebugText("outline", new Vector2(470, 1140), 40, ink);
+        g.DrawDebugText("hierarchy", new Vector2(800, 1140), 40, ink);
         g.DrawDebugText($"sprites {SpriteAtlasLoader.SpritesLoaded} in {SpriteAtlasLoader.LoadMilliseconds:F0} ms", new Vector2(80, 1840), 34, ink);
     }
 }

@@ -17,15 +17,15 @@ public class ShaderWindowTests
         Assert.DoesNotContain("not found", output);
         using var bmp = SKBitmap.Decode(shot);
 
-        // At 540 × 960 one window pixel is two logical pixels. The grey apple's body sits at logical (180, 1610).
-        var grey = bmp.GetPixel(90, 805);
+        // At 540 × 960 one window pixel is two logical pixels. The grey apple's body sits at logical (180, 1010).
+        var grey = bmp.GetPixel(90, 505);
         Assert.True(Math.Abs(grey.Red - grey.Green) < 8 && Math.Abs(grey.Green - grey.Blue) < 8 && grey.Red is > 60 and < 200,
             $"grey-out pixel is {grey}");
         // The same apple drawn plainly in the row above is red.
-        var red = bmp.GetPixel(75, 670);
+        var red = bmp.GetPixel(75, 370);
         Assert.True(red.Red > 200 && red.Green < 120, $"plain apple pixel is {red}");
         // Just outside the outlined orange's dark edge lies its light ring (the cream background has less blue).
-        var ring = Enumerable.Range(38, 8).Select(dx => bmp.GetPixel(270 + dx, 795)).ToArray();
+        var ring = Enumerable.Range(38, 8).Select(dx => bmp.GetPixel(270 + dx, 495)).ToArray();
         Assert.Contains(ring, p => p.Red > 235 && p.Green > 235 && p.Blue > 235);
     }
 }
