@@ -32,7 +32,7 @@ internal static class RenderDemo
             Sprite(root, atlas, fruits[i], new Vector3(-3.6f + 2.4f * i, 2.4f, 0), 1.3f, 0).gameObject.AddComponent<DemoBob>().Phase = i;
 
         var gray = Sprite(root, atlas, "apple", new Vector3(-3.3f, -0.3f, 0), 1.4f, 0);
-        gray.material = new Material(Shader.Find("Custom/SpriteGray"));
+        gray.sharedMaterial = new Material(Shader.Find("Custom/SpriteGray"));
 
         var hit = Sprite(root, atlas, "orange", new Vector3(0f, -0.3f, 0), 1.4f, 0);
         hit.sharedMaterial = new Material(Shader.Find("Custom/Outline"));
@@ -52,8 +52,7 @@ internal static class RenderDemo
         var strip = Sprite(root, atlas, "stripes", new Vector3(-2.2f, 6.2f, 0), 1f, 0);
         strip.drawMode = SpriteDrawMode.Sliced;
         strip.size = new Vector2(5.4f, 0.6f);
-        strip.material = new Material(Shader.Find("UI/ScrollMask"));
-        strip.material.mainTextureScale = new Vector2(4.5f, 1f);
+        strip.sharedMaterial = new Material(Shader.Find("UI/ScrollMask")) { mainTextureScale = new Vector2(4.5f, 1f) };
         strip.gameObject.AddComponent<DemoScroll>();
 
         var fading = Sprite(root, atlas, "lemon", new Vector3(3.3f, 6.2f, 0), 1.2f, 0);
@@ -103,8 +102,8 @@ internal sealed class DemoScroll : Behaviour
     protected override void Update()
     {
         if (_sr is null) return;
-        var m = _sr.material;
-        m.mainTextureOffset -= new Vector2(0.5f * Time.deltaTime, 0);
+        var m = _sr.sharedMaterial;
+        if (m is not null) m.mainTextureOffset -= new Vector2(0.5f * Time.deltaTime, 0);
     }
 }
 

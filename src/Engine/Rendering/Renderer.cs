@@ -47,8 +47,9 @@ public abstract class Renderer : Behaviour, IMaterialHolder
     }
 
     /// <summary>
-    /// This renderer's own material: the first read copies the shared one (or makes a "Sprites/Default" one), so
-    /// changing it changes this renderer only. Assigning a material makes it this renderer's own without a copy.
+    /// This renderer's own material: unless the current one is already a copy this renderer made, the first read
+    /// copies the shared one (or makes a "Sprites/Default" one), so changing it changes this renderer only.
+    /// Assigning sets the material used (as <see cref="sharedMaterial"/> does); a later read copies it in turn.
     /// </summary>
     public Material material
     {
@@ -60,13 +61,13 @@ public abstract class Renderer : Behaviour, IMaterialHolder
             _instance = _shared = copy;
             return copy;
         }
-        set => _instance = _shared = value;
+        set => _shared = value;
     }
 
     Material? IMaterialHolder.material
     {
         get => _shared;
-        set => material = value!;
+        set => _shared = value;
     }
 
     public const string DefaultShaderName = "Sprites/Default";

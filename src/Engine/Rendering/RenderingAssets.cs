@@ -3,9 +3,10 @@ using System.Runtime.CompilerServices;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Teaches <see cref="Resources"/> the drawing assets: <c>Resources.Load&lt;Sprite&gt;("sprites/fruit/201")</c> (from the
-/// packed atlas of its folder), <c>Texture2D</c> from .png/.svg, <c>SpriteAtlas</c> from a folder's <c>atlas.json</c>
-/// ("sprites/fruit/atlas"), <c>Shader</c> from .frag ("shaders/Custom/SpriteGray") and <c>Material</c> from .mat files.
+/// Teaches <see cref="Resources"/> the drawing assets: <c>Resources.Load&lt;Sprite&gt;("fruit/201")</c> (the packed
+/// sprite of sprites/fruit/201.svg), <c>Texture2D</c> from .png/.svg, <c>SpriteAtlas</c> from a folder's
+/// <c>atlas.json</c> ("fruit/atlas"), <c>Shader</c> from .frag ("Custom/SpriteGray") and <c>Material</c> from .mat
+/// files under shaders/. The folder names may also be written out ("sprites/fruit/201").
 /// </summary>
 internal static class RenderingAssets
 {
@@ -20,6 +21,11 @@ internal static class RenderingAssets
         Resources.RegisterLoader<SpriteAtlas>([".json"], LoadAtlas);
         Resources.RegisterLoader<Shader>([".frag"], LoadShader);
         Resources.RegisterLoader<Material>([MaterialFile.Extension], (full, path) => MaterialFile.Load(full, path));
+        Resources.RegisterHomeFolder<Sprite>(SpriteAtlasLoader.SpritesFolder);
+        Resources.RegisterHomeFolder<Texture2D>(SpriteAtlasLoader.SpritesFolder);
+        Resources.RegisterHomeFolder<SpriteAtlas>(SpriteAtlasLoader.SpritesFolder);
+        Resources.RegisterHomeFolder<Shader>(Shader.Folder);
+        Resources.RegisterHomeFolder<Material>(Shader.Folder);
     }
 
     private static Sprite? LoadSprite(string fullPath, string resourcePath)

@@ -99,18 +99,22 @@ public class MaterialTests : IDisposable
     }
 
     [Fact]
-    public void AssigningAMaterialSharesItWithoutACopy()
+    public void AnAssignedMaterialIsSharedUntilARendererReadsItsOwn()
     {
         var gray = new Material(Shader.Find("Custom/SpriteGray"));
         var a = Make("a");
         var b = Make("b");
         a.material = gray;
         b.material = gray;
-        Assert.Same(gray, a.material);
+        Assert.Same(gray, a.sharedMaterial);
         Assert.Same(gray, b.sharedMaterial);
-
         gray.SetFloat("_GrayRatio", 0.5f);
         Assert.All(Frame(), op => Assert.Equal(0.5f, op.Uniform("_GrayRatio")));
+
+        // Reading a's own material copies the shared one, so b keeps what they shared.
+        a.material.SetFloat("_GrayRatio", 0f);
+        Assert.NotSame(gray, a.sharedMaterial);
+        Assert.Equal([0f, 0.5f], Frame().Select(op => op.Uniform("_GrayRatio")!.Value));
     }
 
     [Fact]
@@ -215,6 +219,8 @@ public class MaterialTests : IDisposable
         Assert.NotNull(mat);
         Assert.Same(Shader.Find("Custom/Outline"), mat.shader);
         Assert.Same(mat.shader, Engine.Resources.Load<Shader>("shaders/Custom/Outline"));
+        Assert.Same(mat.shader, Engine.Resources.Load<Shader>("Custom/Outline"));
+        Assert.Equal(4f, Engine.Resources.Load<Material>("FruitOutline")!.GetFloat("_AlphaOutlineWidth"));
         Assert.Equal(4f, mat.GetFloat("_AlphaOutlineWidth"));
         Assert.Equal(0.5f, mat.GetColor("_AlphaOutlineColor").a, 2);
         Assert.True(mat.IsKeywordEnabled("INNEROUTLINE_ON"));

@@ -77,6 +77,9 @@ public class SpriteAtlasTests : IDisposable
         Assert.Same(atlas!.GetSprite("btn"), sprite);
         Assert.Same(sprite, SpriteAtlasLoader.LoadSprite("ui/btn"));
         Assert.Same(sprite, atlas.GetSprite("btn(Clone)"));
+        Assert.Same(sprite, Engine.Resources.Load<Sprite>("ui/btn"));
+        Assert.Same(atlas, Engine.Resources.Load<SpriteAtlas>("ui/atlas"));
+        Assert.Null(Engine.Resources.Load<Sprite>("ui/none"));
         Assert.NotNull(Engine.Resources.Load<Texture2D>("sprites/ui/btn"));
     }
 
