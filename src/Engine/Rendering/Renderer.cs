@@ -4,7 +4,8 @@ namespace Engine.Rendering;
 /// Base of everything drawn in the world. Renderers draw back to front by sorting layer, then
 /// <see cref="sortingOrder"/>, then hierarchy order (a later object in the hierarchy on top). <see cref="material"/>
 /// gives this renderer its own copy of the shared material on first read; <see cref="sharedMaterial"/> is the one
-/// that may be shared. Without any material the plain sprite shader draws.
+/// that may be shared. Without any material the plain sprite shader draws. A subclass that overrides
+/// <c>OnEnable</c> or <c>OnDisable</c> calls the base, which enters and leaves the draw pass.
 /// </summary>
 public abstract class Renderer : Behaviour, IMaterialHolder
 {
