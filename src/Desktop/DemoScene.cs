@@ -19,6 +19,7 @@ internal static class DemoScene
         shapes.Count = 12;
         EngineHost.Require().GetSystem<DemoDrawSystem>();
         OverSeaSDK.OverSeaSDKManager.I.Init();
+        RenderDemo.Build(root);
     }
 }
 

@@ -131,6 +131,10 @@ public sealed class Letterbox
         return new Vector2(x, Screen.LogicalHeight - yDown);
     }
 
+    /// <summary>Logical screen point (origin bottom-left, y up) to window pixel (origin top-left).</summary>
+    public Vector2 LogicalToWindow(Vector2 logical) =>
+        new(OffsetX + logical.X * Scale, OffsetY + (Screen.LogicalHeight - logical.Y) * Scale);
+
     /// <summary>Logical top-left-origin rectangle to window pixels.</summary>
     public Rect LogicalToWindow(Rect r) =>
         new(OffsetX + r.x * Scale, OffsetY + r.y * Scale, r.width * Scale, r.height * Scale);

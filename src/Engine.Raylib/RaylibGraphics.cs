@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
@@ -10,6 +11,15 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 {
     private readonly Letterbox _letterbox;
     private readonly Dictionary<int, Texture2D> _textures = [];
+    private readonly Dictionary<int, ShaderProgram> _shaders = [];
+    private int _nextShader;
+    // What the GPU is set up with now, so consecutive draws of one material stay in one batch.
+    private int _activeShader;
+    private BlendMode _activeBlend = BlendMode.Alpha;
+    private ShaderValues? _activeValues;
+    private int _activeVersion = -1;
+    private int _activeTexture = -1;
+    private Vector4 _activeRect;
     private readonly Stack<Rect> _clips = new();
     private string? _capturePath;
     private int _drawCalls;
@@ -47,6 +57,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 
     public void EndFrame()
     {
+        ResetState();
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
         if (_capturePath is { } path)
@@ -93,12 +104,19 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         if (_textures.Remove(texture, out var tex)) Raylib.UnloadTexture(tex);
     }
 
-    public void DrawTriangles(int texture, ReadOnlySpan<DrawVertex> vertices)
+    public void DrawTriangles(int texture, ReadOnlySpan<DrawVertex> vertices) =>
+        DrawTriangles(texture, vertices, DrawState.Default);
+
+    public void DrawTriangles(int texture, ReadOnlySpan<DrawVertex> vertices, in DrawState state)
     {
         if (vertices.Length < 3) return;
         _drawCalls++;
-        Rlgl.SetTexture(texture > 0 ? (uint)texture : Rlgl.GetTextureIdDefault());
+        Apply(state, texture);
+        var textureId = texture > 0 ? (uint)texture : Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Triangles);
+        // rlBegin gives a batch entry whose mode changes the default texture, so the texture is set again.
+        Rlgl.SetTexture(textureId);
         var n = vertices.Length - vertices.Length % 3;
         for (var i = 0; i < n; i++)
         {
@@ -111,26 +129,163 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    public int CreateShader(string name, string? vertexSource, string fragmentSource)
+    {
+        var vs = vertexSource is null ? IntPtr.Zero : Marshal.StringToCoTaskMemUTF8(vertexSource);
+        var fs = Marshal.StringToCoTaskMemUTF8(fragmentSource);
+        Shader shader;
+        try
+        {
+            shader = Raylib.LoadShaderFromMemory((sbyte*)vs, (sbyte*)fs);
+        }
+        finally
+        {
+            if (vs != IntPtr.Zero) Marshal.FreeCoTaskMem(vs);
+            Marshal.FreeCoTaskMem(fs);
+        }
+        // A shader that fails to compile comes back as raylib's default one.
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Debug.LogError($"Shader '{name}' does not compile or link; it draws as the plain sprite shader (the GL log above says why).");
+            return 0;
+        }
+        var id = ++_nextShader;
+        _shaders[id] = new ShaderProgram(name, shader);
+        return id;
+    }
+
+    public void DestroyShader(int shader)
+    {
+        if (!_shaders.Remove(shader, out var p)) return;
+        if (_activeShader == shader) ResetState();
+        Raylib.UnloadShader(p.Shader);
+    }
+
+    // Changing a uniform or the blend mode mid-batch would restyle vertices already queued, so the batch is drawn first.
+    private void Apply(in DrawState state, int texture)
+    {
+        var shaderId = state.Shader != 0 && _shaders.ContainsKey(state.Shader) ? state.Shader : 0;
+        if (shaderId == _activeShader && state.Blend == _activeBlend)
+        {
+            if (shaderId == 0) return;
+            var p = _shaders[shaderId];
+            var valuesSame = ReferenceEquals(state.Values, _activeValues) && (state.Values?.Version ?? 0) == _activeVersion;
+            var textureSame = !p.UsesTexelSize || texture == _activeTexture;
+            var rectSame = !p.UsesTextureRect || state.TextureRect == _activeRect;
+            if (valuesSame && textureSame && rectSame) return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (state.Blend != _activeBlend)
+        {
+            Rlgl.SetBlendMode(ToRl(state.Blend));
+            _activeBlend = state.Blend;
+        }
+        if (shaderId != _activeShader)
+        {
+            if (shaderId == 0) Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+            else Rlgl.SetShader(_shaders[shaderId].Shader.Id, _shaders[shaderId].Shader.Locs);
+            _activeShader = shaderId;
+        }
+        _activeValues = state.Values;
+        _activeVersion = state.Values?.Version ?? 0;
+        _activeTexture = texture;
+        _activeRect = state.TextureRect;
+        if (shaderId == 0) return;
+        var program = _shaders[shaderId];
+        if (state.Values is { } values)
+            foreach (var e in values.Entries) SetUniform(program, e.Name, e.Kind, e.Value);
+        if (program.UsesTexelSize && _textures.TryGetValue(texture, out var tex))
+            SetUniform(program, "_MainTex_TexelSize", UniformKind.Vector4, new Vector4(1f / tex.Width, 1f / tex.Height, tex.Width, tex.Height));
+        if (program.UsesTextureRect) SetUniform(program, "_TextureRect", UniformKind.Vector4, state.TextureRect);
+    }
+
+    private void SetUniform(ShaderProgram p, string name, UniformKind kind, Vector4 v)
+    {
+        var loc = p.Location(name);
+        if (loc < 0) return;
+        switch (kind)
+        {
+            case UniformKind.Float: Raylib.SetShaderValue(p.Shader, loc, v.X, ShaderUniformDataType.Float); break;
+            case UniformKind.Int: Raylib.SetShaderValue(p.Shader, loc, (int)v.X, ShaderUniformDataType.Int); break;
+            case UniformKind.Vector2: Raylib.SetShaderValue(p.Shader, loc, new Vector2(v.X, v.Y), ShaderUniformDataType.Vec2); break;
+            case UniformKind.Vector3: Raylib.SetShaderValue(p.Shader, loc, new Vector3(v.X, v.Y, v.Z), ShaderUniformDataType.Vec3); break;
+            case UniformKind.Vector4: Raylib.SetShaderValue(p.Shader, loc, v, ShaderUniformDataType.Vec4); break;
+            case UniformKind.Texture:
+                if (_textures.TryGetValue((int)v.X, out var t)) Raylib.SetShaderValueTexture(p.Shader, loc, t);
+                break;
+        }
+    }
+
+    private void ResetState()
+    {
+        if (_activeShader == 0 && _activeBlend == BlendMode.Alpha) return;
+        Rlgl.DrawRenderBatchActive();
+        if (_activeShader != 0) Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        if (_activeBlend != BlendMode.Alpha) Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        _activeShader = 0;
+        _activeBlend = BlendMode.Alpha;
+        _activeValues = null;
+        _activeTexture = -1;
+    }
+
+    private static Raylib_cs.BlendMode ToRl(BlendMode b) => b switch
+    {
+        BlendMode.Additive => Raylib_cs.BlendMode.Additive,
+        BlendMode.Multiply => Raylib_cs.BlendMode.Multiplied,
+        BlendMode.Premultiplied => Raylib_cs.BlendMode.AlphaPremultiply,
+        _ => Raylib_cs.BlendMode.Alpha,
+    };
+
+    /// <summary>A compiled program with its uniform locations looked up once by name.</summary>
+    private sealed class ShaderProgram
+    {
+        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+
+        public ShaderProgram(string name, Shader shader)
+        {
+            Name = name;
+            Shader = shader;
+            UsesTexelSize = Location("_MainTex_TexelSize") >= 0;
+            UsesTextureRect = Location("_TextureRect") >= 0;
+        }
+
+        public string Name { get; }
+        public Shader Shader { get; }
+        public bool UsesTexelSize { get; }
+        public bool UsesTextureRect { get; }
+
+        public int Location(string name)
+        {
+            if (!_locations.TryGetValue(name, out var loc))
+                _locations[name] = loc = Raylib.GetShaderLocation(Shader, name);
+            return loc;
+        }
+    }
+
     public void DrawRect(Rect rect, Color color)
     {
+        ResetState();
         _drawCalls++;
         Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), ToRl(color));
     }
 
     public void DrawCircle(Vector2 center, float radius, Color color)
     {
+        ResetState();
         _drawCalls++;
         Raylib.DrawCircleV(center, radius, ToRl(color));
     }
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color)
     {
+        ResetState();
         _drawCalls++;
         Raylib.DrawLineEx(a, b, thickness, ToRl(color));
     }
 
     public void DrawDebugText(string text, Vector2 topLeft, float size, Color color)
     {
+        ResetState();
         _drawCalls++;
         Raylib.DrawTextEx(Raylib.GetFontDefault(), text, topLeft, size, size / 10f, ToRl(color));
     }
@@ -167,6 +322,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        foreach (var p in _shaders.Values) Raylib.UnloadShader(p.Shader);
+        _shaders.Clear();
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
     }

@@ -95,6 +95,17 @@ public interface IGraphicsDevice
     /// <summary>Draws triangles (three vertices each) with a texture, or untextured when <paramref name="texture"/> is 0.</summary>
     void DrawTriangles(int texture, ReadOnlySpan<DrawVertex> vertices);
 
+    /// <summary>Draws triangles with a shader, blend mode and uniforms (materials).</summary>
+    void DrawTriangles(int texture, ReadOnlySpan<DrawVertex> vertices, in DrawState state);
+
+    /// <summary>
+    /// Compiles a GLSL 330 shader pair; a null vertex source takes the device's default one (it passes
+    /// <c>fragTexCoord</c> and <c>fragColor</c>). Returns a handle above 0, or 0 when it does not compile (logged).
+    /// </summary>
+    int CreateShader(string name, string? vertexSource, string fragmentSource);
+
+    void DestroyShader(int shader);
+
     void DrawRect(Rect rect, Color color);
 
     void DrawCircle(Vector2 center, float radius, Color color);

@@ -70,16 +70,35 @@ public sealed class SilentAudioDevice : IAudioDevice
     public bool Available => false;
 }
 
-/// <summary>One recorded draw operation of the headless renderer.</summary>
-public readonly record struct DrawOp(string Kind, int Texture, Rect Bounds, Color Color, string? Text = null);
+/// <summary>
+/// One recorded draw operation of the headless renderer. Triangles keep their vertices (read them with
+/// <see cref="RecordingGraphics.VerticesOf"/>), the shader's name and a copy of the uniforms they were drawn with.
+/// </summary>
+public readonly record struct DrawOp(string Kind, int Texture, Rect Bounds, Color Color, string? Text = null)
+{
+    public string? Shader { get; init; }
+    public BlendMode Blend { get; init; }
+    public IReadOnlyDictionary<string, Vector4>? Uniforms { get; init; }
+    public Vector4 TextureRect { get; init; }
+    public int VertexStart { get; init; }
+    public int VertexCount { get; init; }
+
+    /// <summary>A uniform's first component, or null when the draw had no such uniform.</summary>
+    public float? Uniform(string name) => Uniforms is not null && Uniforms.TryGetValue(name, out var v) ? v.X : null;
+}
 
 /// <summary>Records what would be drawn, so tests can check draw order and visibility without a window.</summary>
 public sealed class RecordingGraphics : IGraphicsDevice
 {
     private readonly List<DrawOp> _ops = [];
     private readonly List<DrawOp> _lastFrame = [];
+    private readonly List<DrawVertex> _vertices = [];
+    private readonly List<DrawVertex> _lastVertices = [];
     private readonly Dictionary<int, (int w, int h)> _textures = [];
+    private readonly Dictionary<int, string> _shaders = [];
+    private (ShaderValues values, int version, IReadOnlyDictionary<string, Vector4> copy)? _lastUniforms;
     private int _nextTexture;
+    private int _nextShader;
     private int _clipDepth;
 
     public (int width, int height) LogicalSize => (Screen.LogicalWidth, Screen.LogicalHeight);
@@ -91,13 +110,32 @@ public sealed class RecordingGraphics : IGraphicsDevice
 
     public int TextureCount => _textures.Count;
 
-    public void BeginFrame(Color clear) => _ops.Clear();
+    public int ShaderCount => _shaders.Count;
+
+    /// <summary>Size of a live texture, or null.</summary>
+    public (int width, int height)? TextureSize(int texture) => _textures.TryGetValue(texture, out var s) ? s : null;
+
+    /// <summary>The vertices of a triangles operation of the last frame.</summary>
+    public ReadOnlySpan<DrawVertex> VerticesOf(DrawOp op) =>
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_lastVertices).Slice(op.VertexStart, op.VertexCount);
+
+    /// <summary>A shader source with this text in it fails to compile, as a broken file would on a real device.</summary>
+    public const string CompileErrorMarker = "#error";
+
+    public void BeginFrame(Color clear)
+    {
+        _ops.Clear();
+        _vertices.Clear();
+    }
 
     public void EndFrame()
     {
         _lastFrame.Clear();
         _lastFrame.AddRange(_ops);
+        _lastVertices.Clear();
+        _lastVertices.AddRange(_vertices);
         _ops.Clear();
+        _vertices.Clear();
     }
 
     public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true)
@@ -111,7 +149,25 @@ public sealed class RecordingGraphics : IGraphicsDevice
 
     public void DestroyTexture(int texture) => _textures.Remove(texture);
 
-    public void DrawTriangles(int texture, ReadOnlySpan<DrawVertex> vertices)
+    public int CreateShader(string name, string? vertexSource, string fragmentSource)
+    {
+        if (fragmentSource.Contains(CompileErrorMarker, StringComparison.Ordinal)
+            || vertexSource?.Contains(CompileErrorMarker, StringComparison.Ordinal) == true)
+        {
+            Debug.LogError($"Shader '{name}' does not compile.");
+            return 0;
+        }
+        var id = ++_nextShader;
+        _shaders[id] = name;
+        return id;
+    }
+
+    public void DestroyShader(int shader) => _shaders.Remove(shader);
+
+    public void DrawTriangles(int texture, ReadOnlySpan<DrawVertex> vertices) =>
+        DrawTriangles(texture, vertices, DrawState.Default);
+
+    public void DrawTriangles(int texture, ReadOnlySpan<DrawVertex> vertices, in DrawState state)
     {
         if (vertices.Length == 0) return;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
@@ -120,7 +176,35 @@ public sealed class RecordingGraphics : IGraphicsDevice
             minX = MathF.Min(minX, v.Position.X); minY = MathF.Min(minY, v.Position.Y);
             maxX = MathF.Max(maxX, v.Position.X); maxY = MathF.Max(maxY, v.Position.Y);
         }
-        _ops.Add(new DrawOp("triangles", texture, Rect.MinMaxRect(minX, minY, maxX, maxY), vertices[0].Color));
+        var start = _vertices.Count;
+        foreach (var v in vertices) _vertices.Add(v);
+        string? shader = null;
+        IReadOnlyDictionary<string, Vector4>? uniforms = null;
+        if (state.Shader != 0)
+        {
+            shader = _shaders.GetValueOrDefault(state.Shader, "?");
+            uniforms = Snapshot(state.Values);
+        }
+        _ops.Add(new DrawOp("triangles", texture, Rect.MinMaxRect(minX, minY, maxX, maxY), vertices[0].Color)
+        {
+            Shader = shader,
+            Blend = state.Blend,
+            Uniforms = uniforms,
+            TextureRect = state.TextureRect,
+            VertexStart = start,
+            VertexCount = vertices.Length,
+        });
+    }
+
+    // Consecutive draws of one material share one copy of its uniforms.
+    private IReadOnlyDictionary<string, Vector4>? Snapshot(ShaderValues? values)
+    {
+        if (values is null) return null;
+        if (_lastUniforms is { } last && ReferenceEquals(last.values, values) && last.version == values.Version) return last.copy;
+        var copy = new Dictionary<string, Vector4>(values.Count, StringComparer.Ordinal);
+        foreach (var e in values.Entries) copy[e.Name] = e.Value;
+        _lastUniforms = (values, values.Version, copy);
+        return copy;
     }
 
     public void DrawRect(Rect rect, Color color) => _ops.Add(new DrawOp("rect", 0, rect, color));

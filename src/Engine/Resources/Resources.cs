@@ -14,6 +14,7 @@ public static class Resources
     private static readonly object Gate = new();
     private static readonly List<Loader> Loaders = [];
     private static readonly Dictionary<(string path, Type type), object> Cache = new();
+    private static readonly Dictionary<Type, string> HomeFolders = new();
     private static string? _cacheRoot;
 
     private sealed record Loader(Type Type, string Extension, Func<string, string, object?> Load);
@@ -45,6 +46,19 @@ public static class Resources
             }
             foreach (var key in Cache.Keys.Where(k => typeof(T).IsAssignableFrom(k.type) || k.type.IsAssignableFrom(typeof(T))).ToArray())
                 Cache.Remove(key);
+        }
+    }
+
+    /// <summary>
+    /// Gives an asset kind a home folder that its paths may leave out: with "sprites" for sprites,
+    /// <c>Load&lt;Sprite&gt;("fruit/201")</c> also finds "sprites/fruit/201". A path found as given wins.
+    /// </summary>
+    public static void RegisterHomeFolder<T>(string folder) where T : class
+    {
+        lock (Gate)
+        {
+            HomeFolders[typeof(T)] = folder.Replace('\\', '/').Trim('/');
+            Cache.Clear();
         }
     }
 
@@ -119,10 +133,13 @@ public static class Resources
     public static string? FindFile(string path, Type type)
     {
         if (!TryNormalise(path, out var rel)) return null;
-        foreach (var (ext, _) in LoadersFor(type))
+        foreach (var candidate in CandidatePaths(rel, type))
         {
-            var full = ResolveFile(Application.resourcesPath, rel, ext);
-            if (full is not null) return full;
+            foreach (var (ext, _) in LoadersFor(type))
+            {
+                var full = ResolveFile(Application.resourcesPath, candidate, ext);
+                if (full is not null) return full;
+            }
         }
         return null;
     }
@@ -133,26 +150,37 @@ public static class Resources
         lock (Gate) Cache.Clear();
     }
 
-    private static object? LoadUncached(string root, string rel, Type type)
+    private static object? LoadUncached(string root, string path, Type type)
     {
-        foreach (var (ext, load) in LoadersFor(type))
+        foreach (var rel in CandidatePaths(path, type))
         {
-            var full = ResolveFile(root, rel, ext);
-            if (full is null) continue;
-            try
+            foreach (var (ext, load) in LoadersFor(type))
             {
-                var asset = load(full, rel);
-                if (asset is null || !type.IsInstanceOfType(asset)) continue;
-                if (asset is EngineObject named && named.name.Length == 0) named.name = LeafName(rel);
-                return asset;
-            }
-            catch (Exception e)
-            {
-                Debug.LogError($"Resources: could not load '{rel}' as {type.Name} from {Path.GetFileName(full)}: {e.Message}");
-                return null;
+                var full = ResolveFile(root, rel, ext);
+                if (full is null) continue;
+                try
+                {
+                    var asset = load(full, rel);
+                    if (asset is null || !type.IsInstanceOfType(asset)) continue;
+                    if (asset is EngineObject named && named.name.Length == 0) named.name = LeafName(rel);
+                    return asset;
+                }
+                catch (Exception e)
+                {
+                    Debug.LogError($"Resources: could not load '{rel}' as {type.Name} from {Path.GetFileName(full)}: {e.Message}");
+                    return null;
+                }
             }
         }
         return null;
+    }
+
+    private static IEnumerable<string> CandidatePaths(string rel, Type type)
+    {
+        yield return rel;
+        string? home;
+        lock (Gate) HomeFolders.TryGetValue(type, out home);
+        if (!string.IsNullOrEmpty(home) && !rel.StartsWith(home + "/", StringComparison.Ordinal)) yield return home + "/" + rel;
     }
 
     private static List<(string ext, Func<string, string, object?> load)> LoadersFor(Type type)

@@ -1,0 +1,62 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The optional <c>atlas.json</c> of a sprite folder: raster scale, pixels per unit, default pivot, and per-sprite
+/// pivots and 9-slice borders (in pixels of the authored art, before scaling).
+/// </summary>
+public sealed class AtlasSettings
+{
+    public const string FileName = "atlas.json";
+
+    /// <summary>Texture pixels per SVG unit; art authored at the 1080 × 1920 reference uses 1.</summary>
+    [JsonPropertyName("scale")] public float Scale { get; set; } = 1f;
+
+    /// <summary>Authored pixels per world unit (the world camera shows 100 reference pixels per unit).</summary>
+    [JsonPropertyName("pixelsPerUnit")] public float PixelsPerUnit { get; set; } = 100f;
+
+    [JsonPropertyName("pivot")] public float[]? Pivot { get; set; }
+
+    [JsonPropertyName("padding")] public int Padding { get; set; } = 4;
+
+    [JsonPropertyName("sprites")] public Dictionary<string, SpriteSettings> Sprites { get; set; } = new(StringComparer.Ordinal);
+
+    public sealed class SpriteSettings
+    {
+        [JsonPropertyName("pivot")] public float[]? Pivot { get; set; }
+
+        /// <summary>Left, bottom, right, top.</summary>
+        [JsonPropertyName("border")] public float[]? Border { get; set; }
+    }
+
+    public Vector2 PivotOf(string sprite) =>
+        ToVector2(Sprites.GetValueOrDefault(sprite)?.Pivot) ?? ToVector2(Pivot) ?? new Vector2(0.5f, 0.5f);
+
+    public Vector4 BorderOf(string sprite) =>
+        Sprites.GetValueOrDefault(sprite)?.Border is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
+
+    private static Vector2? ToVector2(float[]? a) => a is { Length: 2 } ? new Vector2(a[0], a[1]) : null;
+
+    /// <summary>Reads the folder's settings; defaults when the file is missing, defaults and a warning when it is broken.</summary>
+    public static AtlasSettings Read(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path)) return new AtlasSettings();
+        try
+        {
+            var s = JsonSerializer.Deserialize<AtlasSettings>(File.ReadAllText(path),
+                new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (s is null) return new AtlasSettings();
+            if (s.Scale <= 0f) s.Scale = 1f;
+            if (s.PixelsPerUnit <= 0f) s.PixelsPerUnit = 100f;
+            return s;
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            Debug.LogWarning($"Sprite settings {path} are unreadable ({e.Message}); using defaults.");
+            return new AtlasSettings();
+        }
+    }
+}
