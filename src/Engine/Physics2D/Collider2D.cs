@@ -83,11 +83,11 @@ public abstract class Collider2D : Behaviour
 
     internal float Bounciness => _material?.bounciness ?? rigidbodyAttached?.sharedMaterial?.bounciness ?? 0f;
 
-    protected internal override void OnEnable() => PhysicsWorld.ForCurrentEngine()?.AddCollider(this);
+    protected override void OnEnable() => PhysicsWorld.ForCurrentEngine()?.AddCollider(this);
 
-    protected internal override void OnDisable() => world?.RemoveCollider(this);
+    protected override void OnDisable() => world?.RemoveCollider(this);
 
-    protected internal override void OnDestroy() => PhysicsWorld.Find()?.ForgetCollider(this);
+    protected override void OnDestroy() => PhysicsWorld.Find()?.ForgetCollider(this);
 
     /// <summary>The shape's size or placement changed: rebuild it now, so queries see it at once.</summary>
     protected void ShapeChanged() => world?.RefreshShape(this, force: true);

@@ -11,7 +11,8 @@ namespace Engine.Physics;
 /// <summary>
 /// Area, point and ray questions about the world. The broad phase hands out candidates by padded bounds, so
 /// every candidate is tested exactly against the query shape before it is reported. Results of the area and
-/// point queries come sorted by increasing Z of the colliders' objects (the front-most first).
+/// point queries come sorted by increasing Z of the colliders' objects (the front-most first), equal
+/// depths in creation order.
 /// </summary>
 internal sealed class PhysicsQueries
 {
@@ -129,9 +130,9 @@ internal sealed class PhysicsQueries
         _found.Clear();
         if (result.Length > 1)
         {
-            // Stable: equal depths keep the broad phase's order.
-            var keys = new (float z, int i)[result.Length];
-            for (var i = 0; i < result.Length; i++) keys[i] = (result[i].transform.position.Z, i);
+            // Equal depths in creation order, so the answer does not depend on the broad phase's history.
+            var keys = new (float z, int id)[result.Length];
+            for (var i = 0; i < result.Length; i++) keys[i] = (result[i].transform.position.Z, result[i].GetInstanceID());
             Array.Sort(keys, result);
         }
         return result;

@@ -163,7 +163,10 @@ public sealed class Rigidbody2D : Behaviour
 
     public int attachedColliderCount => colliders.Count;
 
-    /// <summary>Moves the body to <paramref name="target"/> over the next step, pushing what is in the way.</summary>
+    /// <summary>
+    /// Moves the body to <paramref name="target"/> over the next step, pushing what is in the way. The solver caps a
+    /// step's travel at 2 units, so a longer move gets there over several steps only if asked again.
+    /// </summary>
     public void MovePosition(Vector2 target)
     {
         if (!Pose2D.IsFinite(target)) return;
@@ -212,7 +215,7 @@ public sealed class Rigidbody2D : Behaviour
         _angularVelocity = body.AngularVelocity * Mathf.Rad2Deg;
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.ForCurrentEngine()?.AddBody(this);
+    protected override void OnEnable() => PhysicsWorld.ForCurrentEngine()?.AddBody(this);
 
-    protected internal override void OnDisable() => world?.RemoveBody(this);
+    protected override void OnDisable() => world?.RemoveBody(this);
 }

@@ -76,20 +76,23 @@ public class BodyLifecycleTests
     }
 
     [Fact]
-    public void Shrinking_a_resting_circle_shrinks_its_contact_without_ending_the_touch()
+    public void A_resting_circle_that_grows_keeps_its_touch_and_one_that_shrinks_drops_onto_the_floor()
     {
         using var s = new PhysicsScene();
         var floor = s.Floor();
         var ball = s.Ball(new Vector2(0f, 1f), extra: typeof(ContactLog));
         var log = ball.GetComponent<ContactLog>()!;
         s.Seconds(2f);
-        Assert.Equal(0.5f, PhysicsScene.Pos(ball).Y, 0.02f);
+
+        ball.transform.localScale = new Vector3(1.1f, 1.1f, 1f);
+        s.Seconds(1f);
+        Assert.Equal(0.55f, PhysicsScene.Pos(ball).Y, 0.02f);
+        Assert.Equal(["enter:floor"], log.Events);
 
         ball.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         s.Seconds(1f);
-
         Assert.Equal(0.25f, PhysicsScene.Pos(ball).Y, 0.02f);
-        Assert.Equal(0, log.Count("exit:" + floor.name));
+        Assert.Equal(["enter:floor", "exit:floor", "enter:floor"], log.Events);
     }
 
     [Fact]

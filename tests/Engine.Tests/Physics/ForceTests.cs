@@ -75,11 +75,11 @@ public class ForceTests
         var rb = go.AddComponent<Rigidbody2D>();
         rb.bodyType = RigidbodyType2D.Kinematic;
 
-        rb.MovePosition(new Vector2(1f, 2f));
+        rb.MovePosition(new Vector2(0.5f, 1f));
         s.Step();
-        Assert.Equal(new Vector2(1f, 2f), PhysicsScene.Pos(go.transform), new Vector2Comparer(1e-4f));
+        Assert.Equal(new Vector2(0.5f, 1f), PhysicsScene.Pos(go.transform), new Vector2Comparer(1e-4f));
         Assert.Equal(Vector2.Zero, rb.velocity);
         s.Step(3);
-        Assert.Equal(new Vector2(1f, 2f), PhysicsScene.Pos(go.transform), new Vector2Comparer(1e-4f));
+        Assert.Equal(new Vector2(0.5f, 1f), PhysicsScene.Pos(go.transform), new Vector2Comparer(1e-4f));
     }
 }

@@ -48,10 +48,11 @@ public class QueryTests
     }
 
     [Theory]
-    [InlineData(1.5f, 0f, 1.8f, 0.2f, 0f, "circle,box")]
-    [InlineData(1.5f, 0f, 0.8f, 0.2f, 0f, "")]
+    [InlineData(1.5f, 0f, 2.2f, 0.2f, 0f, "circle,box")]
+    [InlineData(1.5f, 0f, 1.8f, 0.2f, 0f, "")]
     [InlineData(1.5f, 1.2f, 3f, 0.2f, 0f, "")]
-    [InlineData(1.5f, 1.2f, 3f, 0.2f, 45f, "box")]
+    [InlineData(1.5f, 1.2f, 3f, 0.2f, -45f, "box")]
+    [InlineData(1.5f, 1.2f, 3f, 0.2f, 45f, "circle")]
     public void OverlapBoxAll_tests_the_turned_box(float x, float y, float w, float h, float angle, string expected)
     {
         using var s = Board();
