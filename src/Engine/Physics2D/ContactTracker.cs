@@ -195,7 +195,7 @@ internal sealed class ContactTracker
         _stayScratch.Clear();
         foreach (var p in _active)
         {
-            if (!p.Entered || p.EnteredStep == _step) continue;
+            if (!p.Entered || p.EnteredStep == _step || (!Moving(p.A) && !Moving(p.B))) continue;
             var want = p.Trigger ? CallbackKinds.TriggerStay : CallbackKinds.CollisionStay;
             if (((Receivers.Kinds(p.A) | Receivers.Kinds(p.B)) & want) != 0) _stayScratch.Add(p);
         }
@@ -217,6 +217,10 @@ internal sealed class ContactTracker
         }
         _stayScratch.Clear();
     }
+
+    /// <summary>A touch between sleeping (or static) bodies is not reported as staying.</summary>
+    private static bool Moving(Collider2D c) =>
+        c.body is { } b && b.Awake && b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static;
 
     private static void SendTrigger(Collider2D self, Rigidbody2D? rb, CallbackKinds kind, Collider2D other)
     {

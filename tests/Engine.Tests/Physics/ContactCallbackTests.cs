@@ -73,7 +73,7 @@ public class ContactCallbackTests
     }
 
     [Fact]
-    public void Stay_is_raised_every_step_after_enter_and_stops_after_exit()
+    public void Stay_is_raised_every_step_after_enter_while_awake_and_stops_after_exit()
     {
         using var s = new PhysicsScene();
         var floor = s.Floor();
@@ -86,9 +86,19 @@ public class ContactCallbackTests
         s.Step(10);
         Assert.Equal(touching + 10, stay.CollisionStays);
 
+        // Once the ball sleeps its touch is not reported; waking it brings the reports back.
+        s.Seconds(3f);
+        Assert.True(ball.IsSleeping());
+        var asleep = stay.CollisionStays;
+        s.Step(10);
+        Assert.Equal(asleep, stay.CollisionStays);
+        ball.WakeUp();
+        s.Step();
+        Assert.Equal(asleep + 1, stay.CollisionStays);
+
         EngineObject.Destroy(floor.gameObject);
         s.Step(10);
-        Assert.InRange(stay.CollisionStays, touching + 10, touching + 11);
+        Assert.InRange(stay.CollisionStays, asleep + 1, asleep + 2);
     }
 
     [Theory]
