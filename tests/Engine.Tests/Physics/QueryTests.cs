@@ -92,6 +92,26 @@ public class QueryTests
         Assert.Equal("", Names(Physics2D.OverlapCircleAll(new Vector2(4.5f, -1.5f), 0.6f, ~(1 << 8))));
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 1f, 0f, "box")]
+    [InlineData(1f, 0f, 0f, 0f, "")]
+    [InlineData(2f, 0f, 2f, 0f, "box")]
+    [InlineData(2f, 0f, 1f, 0f, "")]
+    [InlineData(1f, 90f, 0f, 1f, "box")] // the offset turns with the object
+    [InlineData(1f, 90f, 1f, 0f, "")]
+    public void Offset_scale_and_rotation_place_the_shape(float scale, float degrees, float x, float y, string expected)
+    {
+        using var s = new PhysicsScene();
+        var go = new GameObject("box");
+        go.transform.localScale = new Vector3(scale, scale, 1f);
+        go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Mathf.Deg2Rad);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(0.5f, 0.5f);
+        box.offset = new Vector2(1f, 0f);
+
+        Assert.Equal(expected, Physics2D.OverlapPoint(new Vector2(x, y))?.name ?? "");
+    }
+
     [Fact]
     public void The_front_most_collider_under_a_point_comes_first()
     {
