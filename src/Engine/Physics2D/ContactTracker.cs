@@ -40,8 +40,6 @@ internal sealed class ContactTracker
 
     public bool Dispatching { get; private set; }
 
-    public int TouchingPairs => _active.Count;
-
     // ---- solver side (no game code runs here) ----
 
     public bool OnBegin(Contact c)

@@ -47,4 +47,25 @@ public class PileTests
 
         Assert.Equal(Run(), Run());
     }
+
+    /// <summary>
+    /// The settled pile, rounded to a millimetre, hashed. A change of this value means the physics changed
+    /// (solver settings, mass or friction rules, shape building, sync order): check the game still plays, then
+    /// take the new value.
+    /// </summary>
+    [Fact]
+    public void The_settled_pile_matches_its_golden_hash()
+    {
+        using var s = new PhysicsScene();
+        var balls = DropCircles(s, 30);
+        s.Seconds(3f);
+
+        var hash = 2166136261u;
+        foreach (var p in balls.Select(PhysicsScene.Pos))
+        {
+            foreach (var v in new[] { (int)MathF.Round(p.X * 1000f), (int)MathF.Round(p.Y * 1000f) })
+                hash = (hash ^ (uint)v) * 16777619u;
+        }
+        Assert.Equal(1450234221u, hash);
+    }
 }
