@@ -15,15 +15,7 @@ public sealed class Samples
 
     public double P99 => Percentile(99);
 
-    public double Percentile(double p)
-    {
-        if (_ms.Count == 0) return 0;
-        var sorted = _ms.OrderBy(v => v).ToArray();
-        var rank = p / 100.0 * (sorted.Length - 1);
-        var lo = (int)Math.Floor(rank);
-        var hi = (int)Math.Ceiling(rank);
-        return sorted[lo] + (sorted[hi] - sorted[lo]) * (rank - lo);
-    }
+    public double Percentile(double p) => Engine.FrameStats.Percentile(_ms, p);
 
     public static double MedianOf(IEnumerable<double> values)
     {

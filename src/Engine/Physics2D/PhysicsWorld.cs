@@ -21,6 +21,7 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
     private readonly List<Collider2D> _statics = [];
     private readonly List<Collider2D> _children = [];
     private readonly List<Shape> _shapes = [];
+    private readonly QueryReportFixtureDelegate _wake;
     private Vector2 _gravity = new(0f, -9.81f);
     private bool _stepping;
     private bool _disposed;
@@ -34,6 +35,11 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
         contacts = new ContactTracker();
         filter = new CollisionFilter();
         queries = new PhysicsQueries(this);
+        _wake = static f =>
+        {
+            if (f.Body.BodyType == BodyType.Dynamic && !f.Body.Awake) f.Body.Awake = true;
+            return true;
+        };
         world.ContactManager.BeginContact = contacts.OnBegin;
         world.ContactManager.EndContact = contacts.OnEnd;
         world.ContactManager.ContactFilter = filter.ShouldCollide;
@@ -143,6 +149,7 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
         {
             b.SetTransform(pos, angle);
             if (b.BodyType != BodyType.Static) b.Awake = true;
+            else WakeAround(b);
         }
         rb.writtenVersion = t.version;
         rb.writtenPosition = b.Position;
@@ -159,8 +166,30 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
         c.syncedVersion = v;
         var b = c.body!;
         var (pos, angle) = PoseOf(t);
-        if (!Pose2D.Near(pos, b.Position) || !Pose2D.SameAngle(angle, b.Rotation)) b.SetTransform(pos, angle);
+        if (!Pose2D.Near(pos, b.Position) || !Pose2D.SameAngle(angle, b.Rotation))
+        {
+            b.SetTransform(pos, angle);
+            WakeAround(b);
+        }
         RefreshShape(c, force: false);
+    }
+
+    /// <summary>
+    /// Wakes the sleeping bodies near a static body that appeared, moved or changed shape. The solver wakes them
+    /// for a solid shape but not for a trigger, and a sleeping body gets no contact updates.
+    /// </summary>
+    private void WakeAround(Body b)
+    {
+        // Bounds from the shapes themselves: the fixture's cached bounds can lag behind a teleport.
+        var xf = b.GetTransform();
+        foreach (var f in b.FixtureList)
+        {
+            for (var i = 0; i < f.Shape.ChildCount; i++)
+            {
+                f.Shape.ComputeAABB(out var bounds, ref xf, i);
+                world.QueryAABB(_wake, ref bounds);
+            }
+        }
     }
 
     private static (AVector2 pos, float angle) PoseOf(Transform t)
@@ -355,6 +384,7 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
         c.frame = FrameOf(c);
         CreateFixtures(c);
         if (rb is not null) ApplyMass(rb);
+        if (c.body.BodyType == BodyType.Static) WakeAround(c.body);
     }
 
     internal void RemoveCollider(Collider2D c)
@@ -436,6 +466,7 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
         var b = c.body;
         b.SetTransform(b.Position, b.Rotation);
         if (b.BodyType != BodyType.Static) b.Awake = true;
+        else WakeAround(b);
         if (c.rigidbodyAttached is { } rb) ApplyMass(rb);
     }
 
@@ -447,6 +478,7 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
         c.fixtures.Clear();
         CreateFixtures(c);
         if (b.BodyType != BodyType.Static) b.Awake = true;
+        else WakeAround(b);
         if (c.rigidbodyAttached is { } rb) ApplyMass(rb);
     }
 
