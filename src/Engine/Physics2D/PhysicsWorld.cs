@@ -384,7 +384,7 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
         c.frame = FrameOf(c);
         CreateFixtures(c);
         if (rb is not null) ApplyMass(rb);
-        if (c.body.BodyType == BodyType.Static) WakeAround(c.body);
+        if (c.body is { BodyType: BodyType.Static } placed) WakeAround(placed);
     }
 
     internal void RemoveCollider(Collider2D c)
