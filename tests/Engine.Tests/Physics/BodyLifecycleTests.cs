@@ -175,11 +175,11 @@ public class BodyLifecycleTests
     }
 
     [Fact]
-    public void A_collider_on_a_child_rides_on_the_parents_body()
+    public void A_collider_on_a_child_rides_on_the_parents_body_and_reports_to_it()
     {
         using var s = new PhysicsScene();
         s.Floor();
-        var parent = new GameObject("parent");
+        var parent = new GameObject("parent", typeof(ContactLog));
         parent.transform.position = new Vector3(0f, 3f, 0f);
         var child = new GameObject("foot", parent.transform);
         child.transform.localPosition = new Vector3(0f, -1f, 0f);
@@ -193,6 +193,7 @@ public class BodyLifecycleTests
         Assert.Same(rb, foot.attachedRigidbody);
         Assert.Equal(0.25f, child.transform.position.Y, 0.03f);
         Assert.Equal(1.25f, parent.transform.position.Y, 0.03f);
+        Assert.Equal(["enter:floor"], parent.GetComponent<ContactLog>()!.Events);
     }
 }
 
