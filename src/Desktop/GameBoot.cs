@@ -14,8 +14,22 @@ internal static class GameBoot
             presenter = new WindowPresenter();
             host.AddSystem(presenter);
         }
+        WarmUp(host);
         var rewardHost = new DesktopRewardHost(DesktopRewardHost.LoadSettings(), Application.persistentDataPath, presenter, scripted: false);
         rewardHost.Install();
         return rewardHost;
+    }
+
+    /// <summary>
+    /// Moves the one-off costs (first SVG rasterising, shader compiles, the physics solver's first steps) to start-up,
+    /// so the first level has no spikes.
+    /// </summary>
+    private static void WarmUp(EngineHost host)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Engine.Rendering.SpriteAtlasLoader.LoadAll();
+        if (host.Backend.HasWindow) Engine.Rendering.Shader.WarmupAllShaders();
+        Engine.Physics.Physics2D.WarmUp();
+        RunStats.Set("warmup_ms", Math.Round(watch.Elapsed.TotalMilliseconds, 1));
     }
 }

@@ -80,6 +80,7 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>Linear velocity in units per second.</summary>
+    [NotInTemplates]
     public Vector2 velocity
     {
         get => body is null ? _velocity : body.LinearVelocity.ToNumerics();
@@ -92,6 +93,7 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     /// <summary>Angular velocity in degrees per second, counter-clockwise.</summary>
+    [NotInTemplates]
     public float angularVelocity
     {
         get => body is null ? _angularVelocity : body.AngularVelocity * Mathf.Rad2Deg;

@@ -52,6 +52,7 @@ public abstract class Renderer : Behaviour, IMaterialHolder
     /// copies the shared one (or makes a "Sprites/Default" one), so changing it changes this renderer only.
     /// Assigning sets the material used (as <see cref="sharedMaterial"/> does); a later read copies it in turn.
     /// </summary>
+    [NotInTemplates]
     public Material material
     {
         get
