@@ -1,0 +1,57 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Delivers an event to the handler components of an object (every enabled one of them), or to the first object
+/// at or above it that has a handler. A handler that throws is logged and the event goes on.
+/// </summary>
+public static class ExecuteEvents
+{
+    /// <summary>Calls <paramref name="call"/> on every enabled T of <paramref name="target"/>; true when there was one.</summary>
+    public static bool Execute<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
+    {
+        if (target is null || target.IsDestroyed) return false;
+        var handlers = target.GetComponents<T>();
+        var any = false;
+        foreach (var h in handlers)
+        {
+            if (h is Behaviour b && !b.isActiveAndEnabled) continue;
+            any = true;
+            Hook.Safe(() => call(h, data), $"{h.GetType().Name}.{typeof(T).Name} on '{target.name}'");
+        }
+        return any;
+    }
+
+    /// <summary>Delivers to the first object from <paramref name="root"/> up that handles T; returns it.</summary>
+    public static GameObject? ExecuteHierarchy<T>(GameObject? root, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
+    {
+        var handler = GetEventHandler<T>(root);
+        if (handler is null) return null;
+        Execute(handler, data, call);
+        return handler;
+    }
+
+    /// <summary>The first object from <paramref name="root"/> up with an enabled T, or null.</summary>
+    public static GameObject? GetEventHandler<T>(GameObject? root) where T : class, IEventSystemHandler
+    {
+        for (var t = root?.transform; t is not null; t = t.parent)
+            if (CanHandle<T>(t.gameObject)) return t.gameObject;
+        return null;
+    }
+
+    public static bool CanHandle<T>(GameObject go) where T : class, IEventSystemHandler
+    {
+        foreach (var h in go.GetComponents<T>())
+            if (h is not Behaviour b || b.isActiveAndEnabled) return true;
+        return false;
+    }
+
+    public static readonly Action<IPointerDownHandler, PointerEventData> pointerDownHandler = (h, d) => h.OnPointerDown(d);
+    public static readonly Action<IPointerUpHandler, PointerEventData> pointerUpHandler = (h, d) => h.OnPointerUp(d);
+    public static readonly Action<IPointerClickHandler, PointerEventData> pointerClickHandler = (h, d) => h.OnPointerClick(d);
+    public static readonly Action<IPointerEnterHandler, PointerEventData> pointerEnterHandler = (h, d) => h.OnPointerEnter(d);
+    public static readonly Action<IPointerExitHandler, PointerEventData> pointerExitHandler = (h, d) => h.OnPointerExit(d);
+    public static readonly Action<IBeginDragHandler, PointerEventData> beginDragHandler = (h, d) => h.OnBeginDrag(d);
+    public static readonly Action<IDragHandler, PointerEventData> dragHandler = (h, d) => h.OnDrag(d);
+    public static readonly Action<IEndDragHandler, PointerEventData> endDragHandler = (h, d) => h.OnEndDrag(d);
+    public static readonly Action<IDropHandler, PointerEventData> dropHandler = (h, d) => h.OnDrop(d);
+}

@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+/// <summary>Clips everything below it (drawing and touches) to its rectangle.</summary>
+public sealed class RectMask2D : Behaviour
+{
+    public Vector4 padding { get; set; }
+
+    public RectTransform rectTransform => (RectTransform)transform;
+}

@@ -1,0 +1,111 @@
+namespace Engine.UI;
+
+/// <summary>
+/// The triangles of one graphic in its rectangle's local space (y up), grouped in runs that share a texture.
+/// Graphics fill it; mesh effects (shadow, outline) add to it; the canvas system transforms it to the screen.
+/// </summary>
+public sealed class UIMesh
+{
+    public readonly List<DrawVertex> vertices = [];
+
+    /// <summary>Runs of consecutive vertices drawn with one texture (0: untextured).</summary>
+    public readonly List<(int texture, int start, int count)> runs = [];
+
+    public int vertexCount => vertices.Count;
+
+    public void Clear()
+    {
+        vertices.Clear();
+        runs.Clear();
+    }
+
+    public void AddTriangle(int texture, DrawVertex a, DrawVertex b, DrawVertex c)
+    {
+        Begin(texture);
+        vertices.Add(a);
+        vertices.Add(b);
+        vertices.Add(c);
+        End();
+    }
+
+    /// <summary>A quad from its lower-left and upper-right corners and the matching uv corners (uv y down, as textures are).</summary>
+    public void AddQuad(int texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color)
+    {
+        var bl = new DrawVertex(new Vector2(min.X, min.Y), new Vector2(uvMin.X, uvMax.Y), color);
+        var tl = new DrawVertex(new Vector2(min.X, max.Y), new Vector2(uvMin.X, uvMin.Y), color);
+        var tr = new DrawVertex(new Vector2(max.X, max.Y), new Vector2(uvMax.X, uvMin.Y), color);
+        var br = new DrawVertex(new Vector2(max.X, min.Y), new Vector2(uvMax.X, uvMax.Y), color);
+        AddQuad(texture, bl, tl, tr, br);
+    }
+
+    public void AddQuad(int texture, DrawVertex bl, DrawVertex tl, DrawVertex tr, DrawVertex br)
+    {
+        Begin(texture);
+        vertices.Add(bl);
+        vertices.Add(tl);
+        vertices.Add(tr);
+        vertices.Add(bl);
+        vertices.Add(tr);
+        vertices.Add(br);
+        End();
+    }
+
+    /// <summary>Appends a copy of the vertices in [start, start + count) with an offset and a colour function (shadows).</summary>
+    public void AddCopy(int start, int count, Vector2 offset, Func<Color, Color> recolor)
+    {
+        var runsToCopy = runs.Where(r => r.start < start + count && r.start + r.count > start).ToArray();
+        foreach (var (tex, rs, rc) in runsToCopy)
+        {
+            var from = Math.Max(rs, start);
+            var to = Math.Min(rs + rc, start + count);
+            Begin(tex);
+            for (var i = from; i < to; i++)
+            {
+                var v = vertices[i];
+                vertices.Add(new DrawVertex(v.Position + offset, v.Uv, recolor(v.Color)));
+            }
+            End();
+        }
+    }
+
+    /// <summary>Moves the vertices appended after <paramref name="mark"/> to the front (drawn first, so underneath).</summary>
+    public void MoveToFront(int mark)
+    {
+        if (mark <= 0 || mark >= vertices.Count) return;
+        var tailRuns = runs.Where(r => r.start >= mark).ToList();
+        var headRuns = runs.Where(r => r.start < mark).ToList();
+        var tail = vertices.GetRange(mark, vertices.Count - mark);
+        var head = vertices.GetRange(0, mark);
+        vertices.Clear();
+        vertices.AddRange(tail);
+        vertices.AddRange(head);
+        runs.Clear();
+        foreach (var r in tailRuns) runs.Add((r.texture, r.start - mark, r.count));
+        foreach (var r in headRuns) runs.Add((r.texture, r.start + tail.Count, r.count));
+    }
+
+    private int _runStart;
+    private int _runTexture;
+
+    private void Begin(int texture)
+    {
+        _runTexture = texture;
+        _runStart = vertices.Count;
+    }
+
+    private void End()
+    {
+        var count = vertices.Count - _runStart;
+        if (count == 0) return;
+        if (runs.Count > 0)
+        {
+            var last = runs[^1];
+            if (last.texture == _runTexture && last.start + last.count == _runStart)
+            {
+                runs[^1] = (last.texture, last.start, last.count + count);
+                return;
+            }
+        }
+        runs.Add((_runTexture, _runStart, count));
+    }
+}
