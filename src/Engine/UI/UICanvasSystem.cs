@@ -11,6 +11,7 @@ public sealed class UICanvasSystem : IEngineSystem
     private readonly List<UIDrawItem> _items = [];
     private readonly List<Layer> _layers = [];
     private readonly List<DrawVertex> _batch = [];
+    private readonly List<UIMesh?> _meshes = [];
     private readonly Vector3[] _corners = new Vector3[4];
     private int _builtFrame = -1;
     private int _builtHierarchy = -1;
@@ -222,24 +223,35 @@ public sealed class UICanvasSystem : IEngineSystem
         Rebuild(force: true);
         var g = EngineHost.Require().Backend.Graphics;
         var h = (float)Screen.height;
+        _meshes.Clear();
+        foreach (var item in _items)
+        {
+            UIMesh? mesh = null;
+            if (item.Visible && item.Alpha > 0f)
+            {
+                try
+                {
+                    mesh = item.Graphic.GetMesh();
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e, $"{item.Graphic.GetType().Name} mesh on '{item.Graphic.name}'");
+                }
+            }
+            _meshes.Add(mesh);
+        }
+        // Glyphs drawn while the meshes were made go to the device once, before any of them is drawn.
+        GlyphAtlas.Flush();
+
         var texture = -1;
         Rect? clip = null;
         var clipPushed = false;
         _batch.Clear();
-        foreach (var item in _items)
+        for (var n = 0; n < _items.Count; n++)
         {
-            if (!item.Visible || item.Alpha <= 0f) continue;
-            UIMesh mesh;
-            try
-            {
-                mesh = item.Graphic.GetMesh();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e, $"{item.Graphic.GetType().Name} mesh on '{item.Graphic.name}'");
-                continue;
-            }
-            if (mesh.vertexCount == 0) continue;
+            var item = _items[n];
+            var mesh = _meshes[n];
+            if (mesh is null || mesh.vertexCount == 0) continue;
             if (item.Clip != clip)
             {
                 Flush(g, texture);

@@ -1,0 +1,92 @@
+using System.Text;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A typeface for texts, found by name in resources/fonts first and then in the system's fonts. Glyphs are drawn
+/// on demand into shared atlas pages. A character the face lacks is taken from the fallback faces (Latin and
+/// Cyrillic, then CJK, then Thai); one that no face has shows as "?" and is reported once.
+/// </summary>
+public sealed class Font : EngineObject
+{
+    private static Font? _default;
+    private static readonly HashSet<int> ReportedMissing = [];
+
+    internal Font(string name, FontFace? face)
+    {
+        this.name = name;
+        Face = face;
+    }
+
+    /// <summary>The face itself; null when the named font was not found (then only the fallbacks serve).</summary>
+    internal FontFace? Face { get; }
+
+    /// <summary>Names of the faces this font draws with, its own first.</summary>
+    public string[] fontNames =>
+        (Face is null ? FontLibrary.Fallbacks : FontLibrary.Fallbacks.Prepend(Face)).Select(f => f.Name).Distinct().ToArray();
+
+    /// <summary>Whether the face was found on this machine.</summary>
+    public bool isAvailable => Face is not null;
+
+    /// <summary>Loads a font by name ("DejaVuSans", "wqy-microhei", a file name under resources/fonts); null when none is found.</summary>
+    public static Font? Load(string name)
+    {
+        var face = FontLibrary.Find(name);
+        return face is null ? null : new Font(name, face);
+    }
+
+    /// <summary>A font by name, or the default font (with a warning) when it is missing.</summary>
+    public static Font CreateDynamicFontFromOSFont(string fontname, int size)
+    {
+        var f = Load(fontname);
+        if (f is not null) return f;
+        Debug.LogWarning($"Font '{fontname}' was not found; the default font is used.");
+        return GetDefault();
+    }
+
+    /// <summary>The font texts use when none is set: the first fallback face found.</summary>
+    public static Font GetDefault()
+    {
+        if (_default is not null) return _default;
+        var face = FontLibrary.Fallbacks.FirstOrDefault();
+        _default = new Font(face?.Name ?? "default", face);
+        return _default;
+    }
+
+    /// <summary>Whether this font's own face has the character (fallbacks not counted).</summary>
+    public bool HasCharacter(char c) => Face?.Has(c) ?? false;
+
+    public bool HasCharacter(int codePoint) => Face?.Has(codePoint) ?? false;
+
+    /// <summary>Draws the glyphs of <paramref name="characters"/> now (for texts about to be shown, so no frame draws many at once).</summary>
+    public void RequestCharactersInTexture(string characters, int size = 0, FontStyle style = FontStyle.Normal)
+    {
+        if (string.IsNullOrEmpty(characters)) return;
+        if (size <= 0) size = 14;
+        var bold = style is FontStyle.Bold or FontStyle.BoldAndItalic;
+        var italic = style is FontStyle.Italic or FontStyle.BoldAndItalic;
+        foreach (var r in characters.EnumerateRunes())
+        {
+            if (Rune.IsWhiteSpace(r) || Rune.IsControl(r)) continue;
+            var (face, cp) = Resolve(r.Value);
+            if (face is not null) GlyphAtlas.Get(face, cp, size, bold, italic);
+        }
+    }
+
+    /// <summary>The face that draws a character, and the character it draws (a "?" for one no face has).</summary>
+    internal (FontFace? face, int codePoint) Resolve(int cp)
+    {
+        if (Face is not null && Face.Has(cp)) return (Face, cp);
+        foreach (var f in FontLibrary.Fallbacks)
+            if (f.Has(cp)) return (f, cp);
+        lock (ReportedMissing)
+        {
+            if (ReportedMissing.Add(cp)) Debug.LogWarning($"No font has the character U+{cp:X4}; it shows as '?'.");
+        }
+        var q = Face ?? FontLibrary.Fallbacks.FirstOrDefault();
+        return (q, '?');
+    }
+
+    /// <summary>The face whose line metrics the text uses.</summary>
+    internal FontFace? MetricsFace => Face ?? FontLibrary.Fallbacks.FirstOrDefault();
+}

@@ -1,0 +1,174 @@
+using SkiaSharp;
+
+namespace Engine.UI;
+
+/// <summary>A rasterised glyph: where it sits on an atlas page and where its bitmap goes relative to the pen.</summary>
+internal readonly record struct GlyphEntry(GlyphPage Page, int X, int Y, int Width, int Height, float Left, float Top)
+{
+    public bool IsEmpty => Width == 0 || Height == 0;
+}
+
+/// <summary>
+/// Glyphs are drawn with Skia on demand, white with coverage in alpha (so vertex colours tint them), and packed in
+/// shelves on 1024 × 1024 pages. The pixels stay in memory, so a page is uploaded again to a new device (each test
+/// runs its own engine) and only pages that changed are sent before a draw.
+/// </summary>
+internal static class GlyphAtlas
+{
+    public const int PageSize = 1024;
+    private const int Pad = 1;
+    private static readonly Dictionary<(FontFace face, int cp, int size, bool bold, bool italic), GlyphEntry> Entries = [];
+    private static readonly List<GlyphPage> Pages = [];
+
+    public static int PageCount => Pages.Count;
+
+    /// <summary>Sends pages that gained glyphs to the device; called once before drawing.</summary>
+    public static void Flush()
+    {
+        foreach (var p in Pages) p.Upload();
+    }
+
+    /// <summary>The glyph of <paramref name="codePoint"/> in a face at an integer pixel size, drawn on first use.</summary>
+    public static GlyphEntry Get(FontFace face, int codePoint, int size, bool bold, bool italic)
+    {
+        var key = (face, codePoint, size, bold, italic);
+        if (Entries.TryGetValue(key, out var e)) return e;
+        e = Rasterise(face, codePoint, size, bold, italic);
+        Entries[key] = e;
+        return e;
+    }
+
+    private static GlyphEntry Rasterise(FontFace face, int codePoint, int size, bool bold, bool italic)
+    {
+        using var font = face.NewFont(size, bold, italic);
+        var s = char.ConvertFromUtf32(codePoint);
+        font.MeasureText(s, out var bounds);
+        if (bounds.Width <= 0 || bounds.Height <= 0) return new GlyphEntry(FirstPage(), 0, 0, 0, 0, 0, 0);
+        var w = (int)MathF.Ceiling(bounds.Width) + 2 * Pad;
+        var h = (int)MathF.Ceiling(bounds.Height) + 2 * Pad;
+        if (w > PageSize || h > PageSize)
+        {
+            Debug.LogWarning($"Glyph U+{codePoint:X4} at {size} px is larger than an atlas page; it is not drawn.");
+            return new GlyphEntry(FirstPage(), 0, 0, 0, 0, 0, 0);
+        }
+        var left = MathF.Floor(bounds.Left) - Pad;
+        var top = MathF.Floor(bounds.Top) - Pad;
+        using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var canvas = new SKCanvas(bmp))
+        {
+            canvas.Clear(SKColors.Transparent);
+            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+            canvas.DrawText(s, -left, -top, font, paint);
+        }
+        var (page, x, y) = Allocate(w, h);
+        page.Blit(x, y, w, h, bmp.GetPixelSpan());
+        // Skia's y runs down from the baseline; the layout's runs up, so the bitmap's top is at −top above the baseline.
+        return new GlyphEntry(page, x, y, w, h, left, -top);
+    }
+
+    private static GlyphPage FirstPage()
+    {
+        if (Pages.Count == 0) Pages.Add(new GlyphPage());
+        return Pages[0];
+    }
+
+    private static (GlyphPage page, int x, int y) Allocate(int w, int h)
+    {
+        foreach (var p in Pages)
+            if (p.TryAllocate(w, h, out var x, out var y)) return (p, x, y);
+        var page = new GlyphPage();
+        Pages.Add(page);
+        page.TryAllocate(w, h, out var nx, out var ny);
+        return (page, nx, ny);
+    }
+}
+
+/// <summary>One atlas page: RGBA pixels in memory, shelves of glyphs, and its texture on the running device.</summary>
+internal sealed class GlyphPage
+{
+    private readonly byte[] _pixels = new byte[GlyphAtlas.PageSize * GlyphAtlas.PageSize * 4];
+    private readonly List<(int y, int height, int x)> _shelves = [];
+    private int _nextShelfY;
+    private IGraphicsDevice? _device;
+    private int _handle;
+    private bool _dirty;
+
+    public GlyphPage()
+    {
+        // White everywhere, transparent: bilinear filtering at glyph edges then blends toward white, not black.
+        for (var i = 0; i < _pixels.Length; i += 4)
+        {
+            _pixels[i] = 255;
+            _pixels[i + 1] = 255;
+            _pixels[i + 2] = 255;
+        }
+    }
+
+    public bool TryAllocate(int w, int h, out int x, out int y)
+    {
+        for (var i = 0; i < _shelves.Count; i++)
+        {
+            var s = _shelves[i];
+            if (h <= s.height && s.height <= h * 1.5f + 4 && s.x + w <= GlyphAtlas.PageSize)
+            {
+                x = s.x;
+                y = s.y;
+                _shelves[i] = (s.y, s.height, s.x + w);
+                return true;
+            }
+        }
+        if (_nextShelfY + h <= GlyphAtlas.PageSize && w <= GlyphAtlas.PageSize)
+        {
+            _shelves.Add((_nextShelfY, h, w));
+            x = 0;
+            y = _nextShelfY;
+            _nextShelfY += h;
+            return true;
+        }
+        x = y = 0;
+        return false;
+    }
+
+    public void Blit(int x, int y, int w, int h, ReadOnlySpan<byte> rgba)
+    {
+        for (var row = 0; row < h; row++)
+        {
+            for (var col = 0; col < w; col++)
+            {
+                var src = (row * w + col) * 4;
+                var dst = ((y + row) * GlyphAtlas.PageSize + x + col) * 4;
+                _pixels[dst + 3] = rgba[src + 3];
+            }
+        }
+        _dirty = true;
+    }
+
+    /// <summary>
+    /// The page's texture on the running device, made on first use; 0 with no engine. Glyphs added later reach the
+    /// device at the next <see cref="GlyphAtlas.Flush"/>, so a frame that adds many glyphs uploads each page once.
+    /// </summary>
+    public int Handle
+    {
+        get
+        {
+            var device = EngineHost.Current?.Backend.Graphics;
+            if (device is null) return 0;
+            if (!ReferenceEquals(device, _device) || _handle == 0)
+            {
+                _device = device;
+                _handle = device.CreateTexture(GlyphAtlas.PageSize, GlyphAtlas.PageSize, _pixels);
+                _dirty = false;
+            }
+            return _handle;
+        }
+    }
+
+    public void Upload()
+    {
+        if (!_dirty || _handle == 0 || _device is null || !ReferenceEquals(_device, EngineHost.Current?.Backend.Graphics)) return;
+        _device.UpdateTexture(_handle, _pixels);
+        _dirty = false;
+    }
+
+    public float U(float px) => px / GlyphAtlas.PageSize;
+}
