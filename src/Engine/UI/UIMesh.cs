@@ -72,16 +72,31 @@ public sealed class UIMesh
     public void MoveToFront(int mark)
     {
         if (mark <= 0 || mark >= vertices.Count) return;
-        var tailRuns = runs.Where(r => r.start >= mark).ToList();
-        var headRuns = runs.Where(r => r.start < mark).ToList();
-        var tail = vertices.GetRange(mark, vertices.Count - mark);
-        var head = vertices.GetRange(0, mark);
+        // Runs may span the mark (copies merge into the run they follow): split them there first.
+        var head = new List<(int texture, int start, int count)>();
+        var tail = new List<(int texture, int start, int count)>();
+        foreach (var (tex, start, count) in runs)
+        {
+            var end = start + count;
+            if (start < mark) head.Add((tex, start, Math.Min(end, mark) - start));
+            if (end > mark) tail.Add((tex, Math.Max(start, mark), end - Math.Max(start, mark)));
+        }
+        var tailVerts = vertices.GetRange(mark, vertices.Count - mark);
+        var headVerts = vertices.GetRange(0, mark);
         vertices.Clear();
-        vertices.AddRange(tail);
-        vertices.AddRange(head);
+        vertices.AddRange(tailVerts);
+        vertices.AddRange(headVerts);
         runs.Clear();
-        foreach (var r in tailRuns) runs.Add((r.texture, r.start - mark, r.count));
-        foreach (var r in headRuns) runs.Add((r.texture, r.start + tail.Count, r.count));
+        foreach (var r in tail) Append(r.texture, r.start - mark, r.count);
+        foreach (var r in head) Append(r.texture, r.start + tailVerts.Count, r.count);
+    }
+
+    private void Append(int texture, int start, int count)
+    {
+        if (runs.Count > 0 && runs[^1].texture == texture && runs[^1].start + runs[^1].count == start)
+            runs[^1] = (texture, runs[^1].start, runs[^1].count + count);
+        else
+            runs.Add((texture, start, count));
     }
 
     private int _runStart;
