@@ -10,7 +10,11 @@ internal static class DemoScene
 {
     public const string Name = "EngineDemo";
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        UiDemo.Register();
+    }
 
     private static void Build()
     {

@@ -207,6 +207,7 @@ public class RectTransform : Transform
     internal void SyncLayout()
     {
         Capture();
+        CaptureChildren(this);
         WriteLocal();
         RelayoutChildren(this);
     }

@@ -85,4 +85,17 @@ public class ConversionTests : IDisposable
         Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(rt, new Vector2(1030, 1895), null, out var local));
         Assert.Equal(new Vector2(-100, -50), local);
     }
+
+    [Fact]
+    public void APositionSetInScreenUnitsSurvivesTheFrameLayout()
+    {
+        var go = new GameObject("x", _s.Root, typeof(RectTransform), typeof(Image));
+        var rt = (RectTransform)go.transform;
+        rt.sizeDelta = new Vector2(100, 100);
+        rt.position = new Vector3(100, 200, 0);
+        _s.H.Step();
+        Assert.Equal(new Vector3(100, 200, 0), rt.position);
+        Assert.Equal(new Vector2(-440, -760), rt.anchoredPosition);
+        Assert.Equal("x", _s.TopAt(new Vector2(100, 200))?.name);
+    }
 }

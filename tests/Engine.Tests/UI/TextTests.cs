@@ -69,6 +69,12 @@ public class TextTests : IDisposable
         Assert.InRange(used, 11, 79);
         Assert.True(t.cachedTextGenerator.extents.Y <= 100.5f);
 
+        // A size tag shrinks with the rest, so a tagged word cannot push its line out of the box.
+        var tagged = Label("<size=70>big</size> and small", new Vector2(900, 80), 44);
+        tagged.resizeTextForBestFit = true;
+        tagged.resizeTextMaxSize = 44;
+        Assert.Equal(1, tagged.cachedTextGenerator.lineCount);
+
         var roomy = Label("Hi", new Vector2(600, 600));
         roomy.resizeTextForBestFit = true;
         roomy.resizeTextMaxSize = 80;

@@ -172,7 +172,10 @@ public sealed class TextGenerator
         public bool NoBreakBefore;
         public int Tab;
 
-        public float SizeAt(float size) => Style.Size > 0 ? Style.Size : size;
+        /// <summary>A size tag as a fraction of the text's own size, so best fit scales tagged runs with the rest.</summary>
+        public float RelativeSize;
+
+        public float SizeAt(float size) => RelativeSize > 0 ? RelativeSize * size : size;
 
         public float Advance(float size)
         {
@@ -204,7 +207,7 @@ public sealed class TextGenerator
         foreach (var st in styled)
         {
             var cp = st.CodePoint;
-            var c = new LayoutChar { Cp = cp, Style = st };
+            var c = new LayoutChar { Cp = cp, Style = st, RelativeSize = st.Size > 0 ? st.Size / Math.Max(1, s.fontSize) : 0f };
             if (cp == '\n')
             {
                 c.Newline = true;
