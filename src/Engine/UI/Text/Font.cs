@@ -35,6 +35,13 @@ public sealed class Font : EngineObject
         return face is null ? null : new Font(name, face);
     }
 
+    /// <summary>A font from a file (a collection's first member); null, logged, when the file is not a font.</summary>
+    public static Font? FromFile(string path, string? name = null)
+    {
+        var face = FontLibrary.OpenFile(path);
+        return face is null ? null : new Font(name ?? Path.GetFileNameWithoutExtension(path), face);
+    }
+
     /// <summary>A font by name, or the default font (with a warning) when it is missing.</summary>
     public static Font CreateDynamicFontFromOSFont(string fontname, int size)
     {

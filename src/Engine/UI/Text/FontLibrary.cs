@@ -72,17 +72,8 @@ internal static class FontLibrary
         var key = Path.GetFileNameWithoutExtension(name);
         if (files.TryGetValue(key, out var path) || files.TryGetValue(key.Replace(" ", ""), out path))
         {
-            try
-            {
-                // A collection (.ttc) is read by member index directly; its first member is the regular face.
-                var tf = SKTypeface.FromFile(path, 0);
-                if (tf is not null) return new FontFace(key, path, tf);
-                Debug.LogWarning($"Font file '{path}' could not be read.");
-            }
-            catch (Exception e)
-            {
-                Debug.LogWarning($"Font file '{path}' could not be read: {e.Message}");
-            }
+            var face = OpenFile(path, key);
+            if (face is not null) return face;
         }
         // A family name known to the system's font manager.
         try
@@ -94,6 +85,23 @@ internal static class FontLibrary
         catch (Exception)
         {
             // No font manager: only files are found.
+        }
+        return null;
+    }
+
+    /// <summary>A face from a font file; null, logged, when it cannot be read.</summary>
+    public static FontFace? OpenFile(string path, string? name = null)
+    {
+        try
+        {
+            // A collection (.ttc) is read by member index directly; its first member is the regular face.
+            var tf = SKTypeface.FromFile(path, 0);
+            if (tf is not null) return new FontFace(name ?? System.IO.Path.GetFileNameWithoutExtension(path), path, tf);
+            Debug.LogWarning($"Font file '{path}' could not be read.");
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning($"Font file '{path}' could not be read: {e.Message}");
         }
         return null;
     }
