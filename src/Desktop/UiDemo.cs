@@ -27,7 +27,8 @@ internal static class UiDemo
         Label(root, "Title", "Juice UI sample", new Vector2(540, 1780), new Vector2(1000, 120), 80, Color.FromBytes(90, 50, 30))
             .gameObject.AddComponent<Outline>().effectColor = new Color(1, 1, 1, 0.9f);
 
-        var card = SlicedImage(root, "Card", panel, new Vector2(540, 1370), new Vector2(960, 600), Color.FromBytes(255, 255, 255));
+        var board = Resources.Load<Sprite>("demo/panel") ?? panel;
+        var card = SlicedImage(root, "Card", board, new Vector2(540, 1370), new Vector2(980, 620), Color.white);
         var y = 1590f;
         foreach (var (name, text) in new[]
         {
@@ -47,29 +48,44 @@ internal static class UiDemo
         _ = card;
 
         // Fills: a bar and a clock sweep, moving so the screenshot shows them part way.
-        var barBack = SlicedImage(root, "BarBack", panel, new Vector2(540, 960), new Vector2(800, 70), Color.FromBytes(220, 210, 190));
-        var bar = SlicedImage(root, "Bar", null, new Vector2(540, 960), new Vector2(780, 50), Color.FromBytes(122, 199, 79));
+        var barBack = SlicedImage(root, "BarBack", panel, new Vector2(540, 1000), new Vector2(800, 70), Color.FromBytes(220, 210, 190));
+        var bar = SlicedImage(root, "Bar", null, new Vector2(540, 1000), new Vector2(780, 50), Color.FromBytes(122, 199, 79));
         bar.type = Image.Type.Filled;
         bar.fillMethod = Image.FillMethod.Horizontal;
         bar.fillAmount = 0.6f;
         _ = barBack;
-        var clock = SlicedImage(root, "Clock", null, new Vector2(300, 740), new Vector2(200, 200), Color.FromBytes(63, 167, 214));
+        // Sprites from SVG, the last two greyed out by the UI grey material.
+        var fruitX = 180f;
+        foreach (var fruit in new[] { "apple", "orange", "lemon", "grape" })
+        {
+            var img = SlicedImage(root, fruit, Resources.Load<Sprite>("demo/" + fruit), new Vector2(fruitX, 840), new Vector2(150, 150), Color.white);
+            img.type = Image.Type.Simple;
+            img.preserveAspect = true;
+            if (fruit is "lemon" or "grape" && Shader.Find("UI/Gray") is { } grey)
+            {
+                img.material = new Material(grey);
+                img.material.SetFloat("_GrayRatio", fruit == "lemon" ? 1f : 0.5f);
+            }
+            fruitX += 240f;
+        }
+
+        var clock = SlicedImage(root, "Clock", null, new Vector2(300, 640), new Vector2(180, 180), Color.FromBytes(63, 167, 214));
         clock.type = Image.Type.Filled;
         clock.fillMethod = Image.FillMethod.Radial360;
         clock.fillAmount = 0.6f;
-        var vertical = SlicedImage(root, "Vertical", null, new Vector2(780, 740), new Vector2(120, 200), Color.FromBytes(255, 140, 66));
+        var vertical = SlicedImage(root, "Vertical", null, new Vector2(780, 640), new Vector2(110, 180), Color.FromBytes(255, 140, 66));
         vertical.type = Image.Type.Filled;
         vertical.fillMethod = Image.FillMethod.Vertical;
         vertical.fillAmount = 0.4f;
         clock.gameObject.AddComponent<FillSweep>().Target = clock;
 
         // The button.
-        var button = SlicedImage(root, "Button", panel, new Vector2(540, 440), new Vector2(520, 160), Color.FromBytes(255, 90, 95));
+        var button = SlicedImage(root, "Button", panel, new Vector2(540, 420), new Vector2(520, 150), Color.FromBytes(255, 90, 95));
         var b = button.gameObject.AddComponent<Button>();
-        var caption = Label(button.transform, "Caption", "Tap me", new Vector2(540, 440), new Vector2(500, 140), 64, Color.white);
+        var caption = Label(button.transform, "Caption", "Tap me", new Vector2(540, 420), new Vector2(500, 130), 64, Color.white);
         caption.raycastTarget = false;
         caption.gameObject.AddComponent<Outline>().effectColor = new Color(0.5f, 0.1f, 0.1f, 0.8f);
-        var counter = Label(root, "Counter", "Clicks: 0", new Vector2(540, 260), new Vector2(800, 90), 52, Color.FromBytes(90, 50, 30));
+        var counter = Label(root, "Counter", "Clicks: 0", new Vector2(540, 250), new Vector2(800, 90), 52, Color.FromBytes(90, 50, 30));
         var clicks = 0;
         b.onClick.AddListener(() =>
         {

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.UI;
 
 public enum RenderMode
@@ -25,8 +27,8 @@ public sealed class Canvas : Behaviour
 
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
-    /// <summary>The camera of a camera canvas (the world camera component).</summary>
-    public Component? worldCamera { get; set; }
+    /// <summary>The camera of a camera canvas.</summary>
+    public Camera? worldCamera { get; set; }
 
     public float planeDistance { get; set; } = 100f;
 

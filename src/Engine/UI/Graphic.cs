@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Engine.UI;
 /// touches inside its rectangle while <see cref="raycastTarget"/> is set, whatever its alpha (an invisible image
 /// still catches touches). It draws and is hit only under an enabled canvas.
 /// </summary>
-public abstract class Graphic : Behaviour, IColorHolder
+public abstract class Graphic : Behaviour, IColorHolder, IMaterialHolder
 {
     private Color _color = Color.white;
     private Color _tint = Color.white;
@@ -27,6 +29,12 @@ public abstract class Graphic : Behaviour, IColorHolder
     }
 
     public bool raycastTarget { get; set; } = true;
+
+    /// <summary>The material drawn with (grey-out, outline, dissolve); null draws with the default.</summary>
+    public Material? material { get; set; }
+
+    /// <summary>Where this graphic's picture sits in its texture (uv min in x/y, max in z/w), for materials that stay inside it.</summary>
+    protected internal virtual Vector4 uvBox => DrawState.FullTexture;
 
     /// <summary>The colour the canvas multiplies in at draw time (a button's tint), apart from <see cref="color"/>.</summary>
     public Color canvasRendererColor

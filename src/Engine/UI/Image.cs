@@ -105,6 +105,8 @@ public class Image : Graphic
 
     private int Texture => _sprite?.texture.handle ?? 0;
 
+    protected internal override Vector4 uvBox => _sprite?.uvBox ?? DrawState.FullTexture;
+
     private Vector2 Uv(Vector2 n) => _sprite?.UvAt(n) ?? n with { Y = 1f - n.Y };
 
     /// <summary>The drawn area: the whole rectangle, or the sprite's aspect fitted inside it.</summary>

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -244,6 +246,8 @@ public sealed class UICanvasSystem : IEngineSystem
         GlyphAtlas.Flush();
 
         var texture = -1;
+        Material? material = null;
+        var box = DrawState.FullTexture;
         Rect? clip = null;
         var clipPushed = false;
         _batch.Clear();
@@ -252,9 +256,17 @@ public sealed class UICanvasSystem : IEngineSystem
             var item = _items[n];
             var mesh = _meshes[n];
             if (mesh is null || mesh.vertexCount == 0) continue;
+            var mat = item.Graphic.material is { } gm && gm.Alive() ? gm : null;
+            var graphicBox = mat is null ? DrawState.FullTexture : item.Graphic.uvBox;
+            if (!ReferenceEquals(mat, material) || graphicBox != box)
+            {
+                Flush(g, texture, material, box);
+                material = mat;
+                box = graphicBox;
+            }
             if (item.Clip != clip)
             {
-                Flush(g, texture);
+                Flush(g, texture, material, box);
                 if (clipPushed) g.PopClip();
                 clipPushed = false;
                 clip = item.Clip;
@@ -271,7 +283,7 @@ public sealed class UICanvasSystem : IEngineSystem
             {
                 if (tex != texture)
                 {
-                    Flush(g, texture);
+                    Flush(g, texture, material, box);
                     texture = tex;
                 }
                 for (var i = start; i < start + count; i++)
@@ -282,15 +294,16 @@ public sealed class UICanvasSystem : IEngineSystem
                 }
             }
         }
-        Flush(g, texture);
+        Flush(g, texture, material, box);
         if (clipPushed) g.PopClip();
     }
 
-    private void Flush(IGraphicsDevice g, int texture)
+    private void Flush(IGraphicsDevice g, int texture, Material? material, Vector4 box)
     {
         if (_batch.Count == 0) return;
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_batch);
-        g.DrawTriangles(Math.Max(0, texture), span);
+        if (material is null) g.DrawTriangles(Math.Max(0, texture), span);
+        else g.DrawTriangles(Math.Max(0, texture), span, material.GetDrawState(box));
         _batch.Clear();
     }
 

@@ -98,4 +98,22 @@ public class ConversionTests : IDisposable
         Assert.Equal(new Vector2(-440, -760), rt.anchoredPosition);
         Assert.Equal("x", _s.TopAt(new Vector2(100, 200))?.name);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 540f, 960f)]
+    [InlineData(5.4f, 9.6f, 1080f, 1920f)]
+    [InlineData(-2.7f, -4.8f, 270f, 480f)]
+    public void WorldPointsReachTheCanvasThroughTheCamera(float wx, float wy, float sx, float sy)
+    {
+        var cam = new GameObject("Main Camera", typeof(Engine.Rendering.Camera)).GetComponent<Engine.Rendering.Camera>()!;
+        cam.transform.position = new Vector3(0, 0, -10);
+        var screen = RectTransformUtility.WorldToScreenPoint(cam, new Vector3(wx, wy, 0));
+        Assert.Equal(sx, screen.X, 2);
+        Assert.Equal(sy, screen.Y, 2);
+        // Without a camera a point is a UI point, already in screen units.
+        Assert.Equal(new Vector2(sx, sy), RectTransformUtility.WorldToScreenPoint(null, new Vector3(sx, sy, 0)));
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(_s.Root, screen, cam, out var local));
+        Assert.Equal(sx - 540, local.X, 2);
+        Assert.Equal(sy - 960, local.Y, 2);
+    }
 }
