@@ -173,7 +173,7 @@ internal sealed class FontFace
     public bool Has(int codePoint)
     {
         if (_has.TryGetValue(codePoint, out var v)) return v;
-        v = Typeface.ContainsGlyph(codePoint);
+        v = _measure.ContainsGlyph(codePoint);
         _has[codePoint] = v;
         return v;
     }

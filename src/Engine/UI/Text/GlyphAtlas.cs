@@ -58,7 +58,7 @@ internal static class GlyphAtlas
         {
             canvas.Clear(SKColors.Transparent);
             using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
-            canvas.DrawText(s, -left, -top, font, paint);
+            canvas.DrawText(s, -left, -top, SKTextAlign.Left, font, paint);
         }
         var (page, x, y) = Allocate(w, h);
         page.Blit(x, y, w, h, bmp.GetPixelSpan());
