@@ -58,6 +58,24 @@ public static class Input
 
     public static Vector2 mouseDelta => Current.MousePosition - Previous.MousePosition;
 
+    /// <summary>
+    /// The named axes of the desktop: "Horizontal" (A/D, arrows), "Vertical" (W/S, arrows), "Mouse X", "Mouse Y"
+    /// (pointer movement in logical units), "Mouse ScrollWheel". Unknown names read 0.
+    /// </summary>
+    public static float GetAxis(string axisName) => axisName switch
+    {
+        "Horizontal" => Keys(KeyCode.D, KeyCode.RightArrow) - Keys(KeyCode.A, KeyCode.LeftArrow),
+        "Vertical" => Keys(KeyCode.W, KeyCode.UpArrow) - Keys(KeyCode.S, KeyCode.DownArrow),
+        "Mouse X" => mouseDelta.X,
+        "Mouse Y" => mouseDelta.Y,
+        "Mouse ScrollWheel" => Current.MouseWheel.Y,
+        _ => 0f,
+    };
+
+    public static float GetAxisRaw(string axisName) => MathF.Sign(GetAxis(axisName));
+
+    private static float Keys(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1f : 0f;
+
     private static readonly InputState RawCurrent = new();
     private static readonly InputState RawPrevious = new();
     private static object? _captureOwner;

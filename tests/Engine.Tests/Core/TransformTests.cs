@@ -126,3 +126,55 @@ public class TransformTests : IDisposable
         Assert.Equal(ids.Length, ids.Distinct().Count());
     }
 }
+
+public class InputTests : IDisposable
+{
+    private readonly Engine.Headless.Harness _h = new();
+
+    public void Dispose() => _h.Dispose();
+
+    [Theory]
+    [InlineData(KeyCode.D, "Horizontal", 1f)]
+    [InlineData(KeyCode.LeftArrow, "Horizontal", -1f)]
+    [InlineData(KeyCode.W, "Vertical", 1f)]
+    [InlineData(KeyCode.DownArrow, "Vertical", -1f)]
+    [InlineData(KeyCode.Space, "Horizontal", 0f)]
+    [InlineData(KeyCode.D, "NoSuchAxis", 0f)]
+    public void KeysDriveTheNamedAxes(KeyCode key, string axis, float expected)
+    {
+        _h.Backend.Input.SetKey(key, true);
+        _h.Step();
+        Assert.Equal(expected, Input.GetAxis(axis));
+        Assert.True(Input.GetKeyDown(key));
+        _h.Step();
+        Assert.False(Input.GetKeyDown(key));
+    }
+
+    [Fact]
+    public void TheMouseIsTouchZero()
+    {
+        _h.PointerDown(new Vector2(100, 200));
+        _h.Step();
+        Assert.Equal(1, Input.touchCount);
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+        _h.PointerUp();
+        _h.Step();
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).phase);
+        _h.Step();
+        Assert.Equal(0, Input.touchCount);
+    }
+
+    [Fact]
+    public void ACapturedPointerIsHiddenFromTheGame()
+    {
+        var owner = new object();
+        Input.Capture(owner);
+        _h.PointerDown(new Vector2(10, 10));
+        _h.Step();
+        Assert.False(Input.GetMouseButton(0));
+        Assert.True(Input.RawMouseButtonDown(0));
+        Input.Release(owner);
+        _h.Step();
+        Assert.True(Input.GetMouseButton(0));
+    }
+}
