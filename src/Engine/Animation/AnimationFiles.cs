@@ -26,11 +26,8 @@ public static class AnimationFiles
     /// <summary>A clip from its JSON text; null (logged) when the text is not one.</summary>
     public static AnimationClip? ReadClip(string json, string name)
     {
-        if (!JsonUtility.TryFromJson<ClipFile>(json, out var file, out var error) || file is null)
-        {
-            Debug.LogError($"Animation clip '{name}' could not be read: {error}");
-            return null;
-        }
+        var file = DataFileReader.Read<ClipFile>(json, $"Animation clip '{name}'");
+        if (file is null) return null;
         var clip = new AnimationClip { name = name, isLooping = file.loop, frameRate = file.frameRate };
         if (file.length >= 0f) clip.length = file.length;
         foreach (var c in file.curves)
@@ -56,11 +53,10 @@ public static class AnimationFiles
     /// <summary>A controller from its JSON text; <paramref name="path"/> is its resource path (for relative clip paths).</summary>
     public static AnimatorController? ReadController(string json, string path)
     {
-        if (!JsonUtility.TryFromJson<ControllerFile>(json, out var file, out var error) || file is null)
-        {
-            Debug.LogError($"Animator controller '{path}' could not be read: {error}");
-            return null;
-        }
+        // A behaviour's own fields sit beside its type name: they are read into the behaviour below.
+        var file = DataFileReader.Read<ControllerFile>(json, $"Animator controller '{path}'",
+            static p => p.Contains(nameof(ControllerBehaviourFile), StringComparison.Ordinal));
+        if (file is null) return null;
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var folder = path.Contains('/') ? path[..path.LastIndexOf('/')] : "";
         var controller = new AnimatorController { name = Resources.LeafName(path) };
