@@ -76,7 +76,7 @@ public sealed class AnimationCurve : ISerializationCallbackReceiver
         if (time <= k[0].time) return k[0].value;
         if (time >= k[^1].time) return k[^1].value;
         var i = 1;
-        while (i < k.Length - 1 && k[i].time < time) i++;
+        while (i < k.Length - 1 && k[i].time <= time) i++;
         var a = k[i - 1];
         var b = k[i];
         var dt = b.time - a.time;
