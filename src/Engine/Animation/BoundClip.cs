@@ -115,7 +115,13 @@ internal sealed class BoundClip
             Fail(s, "a game object only animates its \"active\" flag");
             return;
         }
-        var type = s.TypeName == nameof(Transform) ? typeof(Transform) : TypeLookup.Find(s.TypeName, typeof(Component));
+        // Component types are named as templates name them.
+        Type? type = typeof(Transform);
+        if (s.TypeName != nameof(Transform) && !ComponentRegistry.TryResolve(s.TypeName, out type, out var error))
+        {
+            Fail(s, error);
+            return;
+        }
         if (type is null) return;
         var component = type == typeof(Transform) ? at : at.gameObject.GetComponent(type);
         if (component is null) return;

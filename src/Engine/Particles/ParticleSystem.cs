@@ -21,13 +21,21 @@ public sealed class ParticleSystem : Behaviour
     private float _delayLeft;
     private float _emitCarry;
     private int[] _burstCycles = [];
+    private MainModule _main = new();
+    private EmissionModule _emission = new();
+    private ShapeModule _shape = new();
+    private ColorOverLifetimeModule _colorOverLifetime = new();
+    private SizeOverLifetimeModule _sizeOverLifetime = new();
+    private VelocityOverLifetimeModule _velocityOverLifetime = new();
 
-    public MainModule main { get; } = new();
-    public EmissionModule emission { get; } = new();
-    public ShapeModule shape { get; } = new();
-    public ColorOverLifetimeModule colorOverLifetime { get; } = new();
-    public SizeOverLifetimeModule sizeOverLifetime { get; } = new();
-    public VelocityOverLifetimeModule velocityOverLifetime { get; } = new();
+    // Settable so that templates fill them from their files; a null leaves the defaults.
+    public MainModule main { get => _main; set => _main = value ?? new(); }
+    public EmissionModule emission { get => _emission; set => _emission = value ?? new(); }
+    public ShapeModule shape { get => _shape; set => _shape = value ?? new(); }
+    public ColorOverLifetimeModule colorOverLifetime { get => _colorOverLifetime; set => _colorOverLifetime = value ?? new(); }
+    public SizeOverLifetimeModule sizeOverLifetime { get => _sizeOverLifetime; set => _sizeOverLifetime = value ?? new(); }
+    public VelocityOverLifetimeModule velocityOverLifetime { get => _velocityOverLifetime; set => _velocityOverLifetime = value ?? new(); }
+
 
     /// <summary>True from Play until Stop, or until a system that does not loop has ended and its particles died.</summary>
     public bool isPlaying => _playing;
@@ -107,6 +115,11 @@ public sealed class ParticleSystem : Behaviour
     }
 
     // ---- lifecycle ----
+
+    protected override void Awake()
+    {
+        if (GetComponent<ParticleSystemRenderer>() is null) gameObject.AddComponent<ParticleSystemRenderer>();
+    }
 
     protected override void OnEnable()
     {

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.Particles;
 
 /// <summary>
@@ -7,9 +9,11 @@ namespace Engine.Particles;
 /// point and is coloured along the way by <see cref="colorGradient"/> (0 at the object). Pooled trails call
 /// <see cref="Clear"/> when they are moved for a new flight.
 /// </summary>
-public sealed class TrailRenderer : Behaviour
+public sealed class TrailRenderer : Renderer
 {
     private readonly List<(Vector3 position, float stamp)> _points = [];
+    private readonly List<(Vector3 position, float width, Color color)> _line = [];
+    private DrawVertex[] _vertices = new DrawVertex[6 * 32];
 
     public float time = 5f;
     public float startWidth = 1f;
@@ -26,9 +30,58 @@ public sealed class TrailRenderer : Behaviour
 
     public void Clear() => _points.Clear();
 
-    protected override void OnEnable() => EngineHost.Current?.GetSystem<ParticleManager>().Add(this);
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        EngineHost.Current?.GetSystem<ParticleManager>().Add(this);
+    }
 
-    protected override void OnDisable() => EngineHost.Current?.FindSystem<ParticleManager>()?.Remove(this);
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        EngineHost.Current?.FindSystem<ParticleManager>()?.Remove(this);
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            if (IsDestroyed) return default;
+            var b = new Bounds(transform.position, Vector3.Zero);
+            foreach (var (p, _) in _points) b.Encapsulate(p);
+            b.Expand(Math.Max(startWidth, endWidth) * widthMultiplier);
+            return b;
+        }
+    }
+
+    /// <summary>A strip of quads along the line, each point spread across the line's direction there.</summary>
+    protected override void Render(RenderContext ctx)
+    {
+        var n = BuildLine(Time.time, _line);
+        if (n < 2) return;
+        if (_vertices.Length < (n - 1) * 6) _vertices = new DrawVertex[n * 12];
+        var k = 0;
+        DrawVertex left0 = default, right0 = default;
+        for (var i = 0; i < n; i++)
+        {
+            var (p, w, c) = _line[i];
+            var prev = _line[Math.Max(0, i - 1)].position;
+            var next = _line[Math.Min(n - 1, i + 1)].position;
+            var dir = new Vector2(next.X - prev.X, next.Y - prev.Y).Normalized();
+            var side = new Vector2(-dir.Y, dir.X) * (w * 0.5f);
+            var u = i / (float)(n - 1);
+            var left = new DrawVertex(new Vector2(p.X, p.Y) + side, new Vector2(u, 0f), c);
+            var right = new DrawVertex(new Vector2(p.X, p.Y) - side, new Vector2(u, 1f), c);
+            if (i > 0)
+            {
+                _vertices[k++] = left0; _vertices[k++] = right0; _vertices[k++] = right;
+                _vertices[k++] = left0; _vertices[k++] = right; _vertices[k++] = left;
+            }
+            left0 = left;
+            right0 = right;
+        }
+        ctx.DrawWorldTriangles(null, _vertices.AsSpan(0, k), sharedMaterial);
+    }
 
     internal void Step(float now)
     {

@@ -5,7 +5,7 @@ using Engine.Tests.Resources;
 namespace Engine.Tests.Animation;
 
 /// <summary>Shows which text asset a frame curve has put in.</summary>
-public sealed class Frame : Component
+public sealed class AnimFrame : Component
 {
     public TextAsset? frame;
 }
@@ -28,11 +28,11 @@ public class AnimationFilesTests
           "loop": false,
           "curves": [
             { "path": "Child", "type": "Transform", "property": "localPosition.x", "keys": [[0, 0], [0.5, 2]] },
-            { "path": "Child", "type": "Tint", "property": "color.a", "keys": [[0, 1], [0.5, 0]] },
+            { "path": "Child", "type": "AnimTint", "property": "color.a", "keys": [[0, 1], [0.5, 0]] },
             { "path": "", "type": "Transform", "property": "localScale.y", "interpolation": "Constant", "keys": [[0, 1], [0.25, 3]] }
           ],
           "objectCurves": [
-            { "path": "Child", "type": "Frame", "property": "frame", "keys": [ { "time": 0, "asset": "frames/a" }, { "time": 0.3, "asset": "frames/b" } ] }
+            { "path": "Child", "type": "AnimFrame", "property": "frame", "keys": [ { "time": 0, "asset": "frames/a" }, { "time": 0.3, "asset": "frames/b" } ] }
           ],
           "events": [ { "time": 0.5, "functionName": "OnFadeDone" } ]
         }
@@ -73,7 +73,7 @@ public class AnimationFilesTests
         Assert.Equal(["fade"], controller!.animationClips.Select(c => c.name));
 
         var (_, child, tint, animator, probe) = Clips.Rig(controller);
-        var frame = child.gameObject.AddComponent<Frame>();
+        var frame = child.gameObject.AddComponent<AnimFrame>();
         h.Step(2);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("wait"));
 

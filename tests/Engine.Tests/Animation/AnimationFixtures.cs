@@ -3,7 +3,7 @@ using Engine.Animation;
 namespace Engine.Tests.Animation;
 
 /// <summary>A tinted picture as sprites, images and texts are: a colour with alpha.</summary>
-public sealed class Tint : Component, IColorHolder
+public sealed class AnimTint : Component, IColorHolder
 {
     public Color color { get; set; } = Color.white;
 }
@@ -45,12 +45,18 @@ public sealed class Throwing : StateMachineBehaviour
 
 internal static class Clips
 {
+    static Clips()
+    {
+        ComponentRegistry.Register(typeof(AnimTint));
+        ComponentRegistry.Register(typeof(AnimFrame));
+    }
+
     /// <summary>Moves the child "Child" from x 0 to 2 and fades its tint from 1 to 0 over 0.5 s, then calls OnFadeDone.</summary>
     public static AnimationClip MoveAndFade(bool loop = false)
     {
         var clip = new AnimationClip { name = "moveFade", isLooping = loop };
         clip.SetCurve("Child", typeof(Transform), "localPosition.x", AnimationCurve.Linear(0f, 0f, 0.5f, 2f));
-        clip.SetCurve("Child", nameof(Tint), "color.a", AnimationCurve.Linear(0f, 1f, 0.5f, 0f));
+        clip.SetCurve("Child", nameof(AnimTint), "color.a", AnimationCurve.Linear(0f, 1f, 0.5f, 0f));
         clip.AddEvent(new AnimationEvent(0.5f, "OnFadeDone"));
         return clip;
     }
@@ -71,11 +77,11 @@ internal static class Clips
     }
 
     /// <summary>An object with an animator and a child "Child" that carries a tint.</summary>
-    public static (GameObject root, Transform child, Tint tint, Animator animator, EventProbe probe) Rig(AnimatorController controller)
+    public static (GameObject root, Transform child, AnimTint tint, Animator animator, EventProbe probe) Rig(AnimatorController controller)
     {
         var root = new GameObject("Rig");
         var child = new GameObject("Child", root.transform);
-        var tint = child.AddComponent<Tint>();
+        var tint = child.AddComponent<AnimTint>();
         var probe = root.AddComponent<EventProbe>();
         var animator = root.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
