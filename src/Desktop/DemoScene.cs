@@ -14,6 +14,7 @@ internal static class DemoScene
     {
         SceneManager.Register(Name, Build);
         UiDemo.Register();
+        EffectsDemo.Register();
     }
 
     private static void Build()
