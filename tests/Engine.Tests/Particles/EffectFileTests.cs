@@ -48,6 +48,31 @@ public sealed class EffectFileTests : IDisposable
         Assert.False(ps.IsAlive());
     }
 
+    [Fact]
+    public void Each_system_draws_its_particles_in_one_batch_of_its_sprite_and_the_trail_as_a_strip()
+    {
+        new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var burst = EngineObject.Instantiate(Engine.Resources.Load<GameObject>("effects/Burst")!);
+        var trail = EngineObject.Instantiate(Engine.Resources.Load<GameObject>("effects/Trail")!);
+        trail.transform.Find("Head")!.gameObject.SetActive(false);
+        for (var i = 0; i < 5; i++)
+        {
+            trail.transform.position = new Vector3(i * 0.5f, -3f, 0f);
+            _h.Step();
+        }
+
+        var g = _h.Backend.Graphics;
+        var spark = burst.GetComponent<ParticleSystemRenderer>()!.sprite!.texture.handle;
+        var batches = g.LastFrame.Where(o => o.Kind == "triangles" && o.Texture == spark).ToList();
+        Assert.Equal([6, 40 * 6], batches.Select(o => o.VertexCount).Order());
+
+        var strip = Assert.Single(g.LastFrame, o => o.Kind == "triangles" && o.Texture == 0);
+        var r = trail.GetComponent<TrailRenderer>()!;
+        Assert.Equal((r.positionCount - 1) * 6, strip.VertexCount);
+        var alphas = g.VerticesOf(strip).ToArray().Select(v => v.Color.a).ToList();
+        Assert.True(alphas[0] > alphas[^1], "the trail fades towards its tail");
+    }
+
     [Theory]
     [InlineData("animations/demo/Orbit", "orbit")]
     [InlineData("animations/demo/Pulse", "pulse")]
