@@ -95,6 +95,39 @@ public class AnimationFilesTests
         Assert.Empty(h.Log.Errors);
     }
 
+    [Fact]
+    public void A_template_names_its_controller_as_an_asset_and_each_copy_plays_on_its_own()
+    {
+        using var folder = ResourceFolder.Temporary();
+        folder.Write("animations/rig/fade.anim.json", FadeClip);
+        folder.Write("animations/rig/rig.controller.json", Controller);
+        folder.Write("Prefab/Rig.template.json", """
+            {
+              "components": [
+                { "type": "EventProbe" },
+                { "type": "Animator", "fields": { "runtimeAnimatorController": { "asset": "animations/rig/rig" }, "speed": 2 } }
+              ],
+              "children": [ { "name": "Child", "components": [ { "type": "AnimTint" } ] } ]
+            }
+            """);
+        using var h = new Harness(0.05f);
+        ComponentRegistry.Register(typeof(EventProbe));
+        Assert.Empty(TemplateFiles.CheckTemplate("Prefab/Rig"));
+        var template = Engine.Resources.Load<GameObject>("Prefab/Rig")!;
+        var a = EngineObject.Instantiate(template);
+        var b = EngineObject.Instantiate(template);
+        var animator = a.GetComponent<Animator>()!;
+        Assert.Equal(2f, animator.speed);
+        h.Step();
+        animator.SetTrigger("go");
+        h.StepSeconds(0.3f);
+        // Entered at 0.10 and twice as fast: the half-second clip ends at 0.35.
+        Assert.Equal(["done@0.35"], a.GetComponent<EventProbe>()!.Calls);
+        Assert.Equal(0f, a.transform.Find("Child")!.GetComponent<AnimTint>()!.color.a, 3);
+        Assert.True(b.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("wait"));
+        Assert.Empty(b.GetComponent<EventProbe>()!.Calls);
+    }
+
     [Theory]
     [InlineData("{ \"curves\": 3 }", "expected")]
     [InlineData("{ \"curvez\": [] }", "curvez")]
