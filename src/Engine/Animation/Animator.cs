@@ -319,8 +319,10 @@ public sealed class Animator : Behaviour
         bound.Sample(local);
         if (clip.events.Count == 0) return;
         var generation = run.Generation;
-        foreach (var e in clip.events.ToArray())
+        var events = clip.events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (!Passed(from, to, e.time, length, clip.isLooping, inclusive)) continue;
             if (e.functionName.Length == 0) continue;
             if (!AnimationEventReceivers.Send(gameObject, e, clip.name))

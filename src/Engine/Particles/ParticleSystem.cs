@@ -307,22 +307,30 @@ public sealed class ParticleSystem : Behaviour
 
     // ---- where particles are drawn ----
 
-    /// <summary>The world position of a particle.</summary>
-    public Vector3 WorldPosition(in Particle p)
+    /// <summary>The system's pose and scale as the drawing needs them, taken once per frame.</summary>
+    internal readonly record struct Placement(bool World, Vector3 Origin, Quaternion Rotation, Vector3 Scale, float SizeScale, float Turn);
+
+    internal Placement Place()
     {
-        if (main.simulationSpace == ParticleSystemSimulationSpace.World) return p.position;
         var tr = transform;
+        var world = main.simulationSpace == ParticleSystemSimulationSpace.World;
         var scale = main.scalingMode == ParticleSystemScalingMode.Shape ? Vector3.One : ScaleFor();
-        return tr.position + Vector3.Transform(p.position * scale, tr.rotation);
+        return new Placement(world, tr.position, tr.rotation, scale, world ? 1f : Uniform(scale), world ? 0f : tr.eulerAngles.Z);
     }
 
+    /// <summary>The world position of a particle.</summary>
+    public Vector3 WorldPosition(in Particle p) => WorldPosition(p, Place());
+
+    internal static Vector3 WorldPosition(in Particle p, in Placement at) =>
+        at.World ? p.position : at.Origin + Vector3.Transform(p.position * at.Scale, at.Rotation);
+
     /// <summary>The size of a particle in world units now, with size over lifetime and the system's scale.</summary>
-    public float CurrentSize(in Particle p)
+    public float CurrentSize(in Particle p) => CurrentSize(p, Place());
+
+    internal float CurrentSize(in Particle p, in Placement at)
     {
-        var size = p.startSize;
+        var size = p.startSize * at.SizeScale;
         if (sizeOverLifetime.enabled) size *= sizeOverLifetime.size.Evaluate(p.NormalizedAge, p.randomValue);
-        if (main.simulationSpace == ParticleSystemSimulationSpace.Local && main.scalingMode != ParticleSystemScalingMode.Shape)
-            size *= Uniform(ScaleFor());
         return size;
     }
 
@@ -330,8 +338,7 @@ public sealed class ParticleSystem : Behaviour
         colorOverLifetime.enabled ? p.startColor * colorOverLifetime.color.Evaluate(p.NormalizedAge, p.randomValue) : p.startColor;
 
     /// <summary>Degrees counter-clockwise, with the system's own turn for local particles.</summary>
-    public float CurrentRotation(in Particle p) =>
-        main.simulationSpace == ParticleSystemSimulationSpace.Local ? p.rotation + transform.eulerAngles.Z : p.rotation;
+    public float CurrentRotation(in Particle p) => p.rotation + Place().Turn;
 
     private Vector3 ScaleFor() => main.scalingMode == ParticleSystemScalingMode.Hierarchy ? transform.lossyScale : transform.localScale;
 

@@ -24,12 +24,13 @@ public sealed class ParticleSystemRenderer : Renderer
             var ps = System;
             if (ps is null || ps.particleCount == 0) return new Bounds(transform.position, Vector3.Zero);
             var particles = ps.Particles;
-            var b = new Bounds(ps.WorldPosition(particles[0]), Vector3.Zero);
+            var at = ps.Place();
+            var b = new Bounds(ParticleSystem.WorldPosition(particles[0], at), Vector3.Zero);
             var grow = 0f;
             foreach (ref readonly var p in particles)
             {
-                b.Encapsulate(ps.WorldPosition(p));
-                grow = Math.Max(grow, ps.CurrentSize(p));
+                b.Encapsulate(ParticleSystem.WorldPosition(p, at));
+                grow = Math.Max(grow, ps.CurrentSize(p, at));
             }
             b.Expand(grow);
             return b;
@@ -47,14 +48,15 @@ public sealed class ParticleSystemRenderer : Renderer
         var uv10 = s?.UvAt(Vector2.UnitX) ?? new Vector2(1f, 1f);
         var uv11 = s?.UvAt(Vector2.One) ?? new Vector2(1f, 0f);
         var uv01 = s?.UvAt(Vector2.UnitY) ?? new Vector2(0f, 0f);
+        var at = ps.Place();
         var n = 0;
         foreach (ref readonly var p in particles)
         {
             var color = ps.CurrentColor(p);
             if (color.a <= 0f) continue;
-            var c = ps.WorldPosition(p);
-            var half = ps.CurrentSize(p) * 0.5f;
-            var (sin, cos) = MathF.SinCos(ps.CurrentRotation(p) * Mathf.Deg2Rad);
+            var c = ParticleSystem.WorldPosition(p, at);
+            var half = ps.CurrentSize(p, at) * 0.5f;
+            var (sin, cos) = MathF.SinCos((p.rotation + at.Turn) * Mathf.Deg2Rad);
             var hx = new Vector2(cos, sin) * half;
             var hy = new Vector2(-sin, cos) * half;
             var center = new Vector2(c.X, c.Y);
