@@ -244,6 +244,26 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Sprite_renderers_take_turn_fade_and_frames_from_a_clip()
+    {
+        using var h = new Harness(0.05f);
+        var texture = new Engine.Rendering.Texture2D(4, 4);
+        var frames = new[] { 0, 1 }.Select(i => Engine.Rendering.Sprite.Create(texture, new Rect(i * 2, 0, 2, 4), new Vector2(0.5f))).ToArray();
+        var clip = new AnimationClip { name = "spin" };
+        clip.SetCurve("Child", typeof(Transform), "localEulerAngles.z", AnimationCurve.Linear(0f, 0f, 1f, 90f));
+        clip.SetCurve("Child", "SpriteRenderer", "color.a", AnimationCurve.Linear(0f, 1f, 1f, 0f));
+        clip.SetObjectCurve("Child", "SpriteRenderer", "sprite", new ObjectKeyframe(0f, frames[0]), new ObjectKeyframe(0.5f, frames[1]));
+        var (_, child, _, _, _) = Clips.Rig(Clips.Single(clip));
+        var sr = child.gameObject.AddComponent<Engine.Rendering.SpriteRenderer>();
+        h.StepSeconds(0.25f);
+        Assert.Same(frames[0], sr.sprite);
+        h.StepSeconds(0.25f);
+        Assert.Equal(45f, child.localEulerAngles.Z, 2);
+        Assert.Equal(0.5f, sr.color.a, 3);
+        Assert.Same(frames[1], sr.sprite);
+    }
+
+    [Fact]
     public void A_destroyed_child_is_skipped_without_errors()
     {
         using var h = new Harness(0.05f);
