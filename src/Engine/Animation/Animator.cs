@@ -16,16 +16,16 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<AnimatorState, StateMachineBehaviour[]> _behaviours = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
-    private sealed class Parameter(AnimatorControllerParameter spec)
+    private sealed class Parameter(AnimatorControllerParameter definition)
     {
-        public readonly AnimatorControllerParameter Spec = spec;
+        public readonly AnimatorControllerParameter Definition = definition;
         public float Number;
         public bool Flag;
 
         public void Reset()
         {
-            Number = Spec.type == AnimatorControllerParameterType.Int ? Spec.defaultInt : Spec.defaultFloat;
-            Flag = Spec.defaultBool && Spec.type != AnimatorControllerParameterType.Trigger;
+            Number = Definition.type == AnimatorControllerParameterType.Int ? Definition.defaultInt : Definition.defaultFloat;
+            Flag = Definition.defaultBool && Definition.type != AnimatorControllerParameterType.Trigger;
         }
     }
 
@@ -145,8 +145,8 @@ public sealed class Animator : Behaviour
     {
         if (_parameters.TryGetValue(id, out var p))
         {
-            if (p.Spec.type == type) return p;
-            Report($"Parameter '{p.Spec.name}' of the animator on '{this.name}' is a {p.Spec.type}, not a {type}.");
+            if (p.Definition.type == type) return p;
+            Report($"Parameter '{p.Definition.name}' of the animator on '{this.name}' is a {p.Definition.type}, not a {type}.");
             return null;
         }
         Report($"Parameter '{name ?? id.ToString()}' does not exist on the animator of '{this.name}'.");
@@ -210,8 +210,8 @@ public sealed class Animator : Behaviour
         _parameters.Clear();
         _layers = _controller is null ? [] : _controller.layers.Select(l => new LayerRun(l)).ToArray();
         if (_controller is not null)
-            foreach (var spec in _controller.parameters)
-                _parameters[spec.nameHash] = new Parameter(spec);
+            foreach (var definition in _controller.parameters)
+                _parameters[definition.nameHash] = new Parameter(definition);
         ResetRun();
     }
 
@@ -399,7 +399,7 @@ public sealed class Animator : Behaviour
     private bool Holds(AnimatorCondition c)
     {
         if (!_parameters.TryGetValue(StringToHash(c.parameter), out var p)) return false;
-        var isFlag = p.Spec.type is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger;
+        var isFlag = p.Definition.type is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger;
         return c.mode switch
         {
             AnimatorConditionMode.If => isFlag ? p.Flag : p.Number != 0f,
@@ -415,7 +415,7 @@ public sealed class Animator : Behaviour
     private void ConsumeTriggers(AnimatorStateTransition t)
     {
         foreach (var c in t.conditions)
-            if (_parameters.TryGetValue(StringToHash(c.parameter), out var p) && p.Spec.type == AnimatorControllerParameterType.Trigger)
+            if (_parameters.TryGetValue(StringToHash(c.parameter), out var p) && p.Definition.type == AnimatorControllerParameterType.Trigger)
                 p.Flag = false;
     }
 
