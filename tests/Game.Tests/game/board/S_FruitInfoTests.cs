@@ -1,0 +1,28 @@
+namespace Game.Tests.Game.Board;
+
+public sealed class S_FruitInfoTests
+{
+    [Theory]
+    [InlineData(1, 1, 101)]
+    [InlineData(2, 3, 203)]
+    [InlineData(0, 2, 2)]
+    [InlineData(6, 99, 699)]
+    public void The_typeId_joins_kind_and_variant_and_splits_back(int type, int id, int typeId)
+    {
+        var info = new S_FruitInfo(type, id, 30);
+
+        Assert.Equal(typeId, info.typeId);
+        Assert.Equal((type, id), (typeId / 100, typeId % 100));
+    }
+
+    [Fact]
+    public void Records_are_copied_by_value()
+    {
+        var a = new S_FruitInfo(1, 1, 30);
+        var b = a;
+        b.rate = 5;
+
+        Assert.Equal(30, a.rate);
+        Assert.NotEqual(a, b);
+    }
+}
