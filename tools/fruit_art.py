@@ -202,8 +202,10 @@ class Svg:
                     f'<path d="M64 18 L64 128" opacity="0.6"/></g>')
         if self.variant == 3:
             # A pale belt across the lower body.
-            return (f'<path d="M-4 92 C30 80 98 80 132 92 L132 108 C98 96 30 96 -4 108 Z" '
-                    f'fill="{c["light"]}" opacity="0.8"/>')
+            return (f'<path d="M-4 88 C30 76 98 76 132 88 L132 110 C98 98 30 98 -4 110 Z" '
+                    f'fill="{self.pal["highlight"]}" opacity="0.5"/>'
+                    f'<path d="M-4 88 C30 76 98 76 132 88 M-4 110 C30 98 98 98 132 110" fill="none" '
+                    f'stroke="{c["shade"]}" stroke-width="{self.w}" opacity="0.35"/>')
         return ""
 
     def highlight(self):

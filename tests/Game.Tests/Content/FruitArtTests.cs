@@ -142,12 +142,15 @@ public sealed partial class FruitArtTests
                     if (ma[i] || mb[i]) union++;
                     if (ma[i] != mb[i]) differ++;
                 }
-                if (differ < union * 0.04) problems.Add($"{a} and {b}: silhouettes differ in {differ} of {union} px");
+                if (differ < union * 0.05) problems.Add($"{a} and {b}: silhouettes differ in {differ} of {union} px");
             }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    /// <summary>Draws the contact sheet: each fruit large, at play size, and in grey at play size.</summary>
+    /// <summary>
+    /// Draws the contact sheet: each fruit large, at play size, and in grey at play size; then two piles at play
+    /// size, in colour and in grey, one of three kinds and one of the three variants of a kind.
+    /// </summary>
     [Fact]
     public void Contact_sheet_on_request()
     {
@@ -159,7 +162,10 @@ public sealed partial class FruitArtTests
         var fruits = Fruits();
         var columns = fruits.Keys.GroupBy(t => t / 100).Max(g => g.Count());
         var rows = fruits.Keys.Select(t => t / 100).Distinct().Count();
-        using var sheet = new SKBitmap(columns * 2 * cell, rows * cell);
+        int[][] piles = [[101, 201, 301], [401, 402, 403]];
+        const int pileColumns = 6, pileRows = 5;
+        var pileHeight = pileRows * 96 + 40;
+        using var sheet = new SKBitmap(columns * 2 * cell, rows * cell + piles.Length * pileHeight);
         using var canvas = new SKCanvas(sheet);
         canvas.Clear(new SKColor(0xF4, 0xEF, 0xE6));
         using var grey = SKColorFilter.CreateColorMatrix(
@@ -185,6 +191,24 @@ public sealed partial class FruitArtTests
                 col++;
             }
             row++;
+        }
+        var rng = new Random(5);
+        var top = rows * cell;
+        foreach (var pile in piles)
+        {
+            for (var half = 0; half < 2; half++)
+            {
+                var left = half * columns * cell + 20;
+                for (var r = 0; r < pileRows; r++)
+                    for (var c = 0; c < pileColumns; c++)
+                    {
+                        using var fruit = Render(fruits[pile[rng.Next(pile.Length)]], play);
+                        var x = left + c * play + (r % 2) * play / 2;
+                        var y = top + 20 + (pileRows - 1 - r) * 96;
+                        canvas.DrawBitmap(fruit, x, y, half == 1 ? greyPaint : null);
+                    }
+            }
+            top += pileHeight;
         }
         canvas.Flush();
         using var image = SKImage.FromBitmap(sheet);
