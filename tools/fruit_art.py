@@ -3,8 +3,9 @@
 
     python3 tools/fruit_art.py
 
-Every fruit is a ball in a 128 x 128 box, drawn in one style: a dark outline of the palette's width, a body
-shaded from a light upper left to a darker lower right, a soft highlight and a stem or leaf on top.
+Every fruit is a ball in a 128 x 128 view box shown 110 x 110 reference pixels (1.1 world units, the size of
+its circle collider), drawn in one style: the palette's outline at its width in reference pixels, a body shaded
+from a light upper left to a darker lower right, a soft highlight and a stem or leaf on top.
 
 A kind (typeId / 100) is told by its silhouette and its white mark, never by colour alone:
     0 blueberry  round with a five-pointed crown on top      star
@@ -28,6 +29,8 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 PALETTE = os.path.join(ROOT, "resources", "sprites", "palette.json")
 OUT = os.path.join(ROOT, "resources", "sprites", "fruit")
 
+BOX = 128
+SIZE = 110  # reference pixels: the collider is 1.1 units across at 100 pixels a unit
 CX, CY = 64.0, 70.0
 MARK_SCALE = 1.25
 
@@ -53,8 +56,7 @@ def star(cx, cy, outer, inner, n, rot=-90.0):
 # ---- silhouettes: (body path, back layer path or None, stem anchor (x, y), extra top detail) ----
 
 def body_blueberry():
-    r = 55
-    return f"M{f(CX - r)} {f(CY)} A{r} {r} 0 1 1 {f(CX + r)} {f(CY)} A{r} {r} 0 1 1 {f(CX - r)} {f(CY)} Z"
+    return circle_path(CX, CY - 1, 54)
 
 
 def body_apple():
@@ -83,13 +85,13 @@ def body_orange():
 
 
 def body_peach():
-    return ("M70 9 C73 20 88 22 102 30 C126 44 126 86 104 110 C92 122 78 125 64 125 "
-            "C50 125 36 122 24 110 C2 86 2 44 26 30 C42 20 60 22 70 9 Z")
+    return ("M70 9 C73 20 88 22 102 30 C126 44 126 86 104 108 C92 120 78 123 64 123 "
+            "C50 123 36 120 24 108 C2 86 2 44 26 30 C42 20 60 22 70 9 Z")
 
 
 def grape_parts():
     back = [(36, 36, 25), (92, 36, 25)]
-    main = (64, 78, 47)
+    main = (64, 77, 46)
     return back, main
 
 
@@ -145,8 +147,10 @@ class Svg:
         self.kind = kind
         self.variant = variant
         self.col = pal["kinds"][str(kind)]["variants"][str(variant)]
-        self.w = pal["outlineWidth"]
-        self.ol = pal["outline"]
+        self.c = pal["colors"]
+        # The outline is given in reference pixels; the art is drawn in view-box units.
+        self.w = round(pal["outlineWidth"] * BOX / SIZE)
+        self.ol = self.c["outline"]
         self.uid = f"f{kind * 100 + variant}"
         self.defs = []
         self.parts = []
@@ -190,7 +194,7 @@ class Svg:
         self.parts.append(self.kind_top(k))
         self.parts.append("</g>")
         self.parts.append(self.mark(k))
-        return ('<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 128 128" width="128" height="128">'
+        return (f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {BOX} {BOX}" width="{SIZE}" height="{SIZE}">'
                 f'<defs>{"".join(self.defs)}</defs>{"".join(p for p in self.parts if p)}</svg>\n')
 
     def pattern(self):
@@ -203,51 +207,51 @@ class Svg:
         if self.variant == 3:
             # A pale belt across the lower body.
             return (f'<path d="M-4 88 C30 76 98 76 132 88 L132 110 C98 98 30 98 -4 110 Z" '
-                    f'fill="{self.pal["highlight"]}" opacity="0.5"/>'
+                    f'fill="{self.c["highlight"]}" opacity="0.5"/>'
                     f'<path d="M-4 88 C30 76 98 76 132 88 M-4 110 C30 98 98 98 132 110" fill="none" '
                     f'stroke="{c["shade"]}" stroke-width="{self.w}" opacity="0.35"/>')
         return ""
 
     def highlight(self):
-        hl = self.pal["highlight"]
+        hl = self.c["highlight"]
         return (f'<ellipse cx="40" cy="44" rx="16" ry="9.5" transform="rotate(-38 40 44)" fill="{hl}" opacity="0.55"/>'
                 f'<circle cx="27" cy="62" r="4" fill="{hl}" opacity="0.65"/>'
                 f'<path d="M100 96 C94 108 82 116 70 118" fill="none" stroke="{hl}" stroke-width="{self.w}" '
                 f'stroke-linecap="round" opacity="0.22"/>')
 
     def leaf(self, x, y, angle, scale=1.0):
-        lf = self.pal["leaf"]
+        # The leaf is scaled, so its outline is widened by the inverse to keep the one width.
         return (f'<g transform="translate({f(x)} {f(y)}) rotate({angle}) scale({scale})">'
-                f'<path d="M0 0 C6 -10 20 -14 30 -8 C24 2 10 6 0 0 Z" fill="{lf["base"]}" {self.stroke()}/>'
-                f'<path d="M4 -2 C12 -6 18 -8 24 -8" fill="none" stroke="{lf["vein"]}" stroke-width="2.5" '
+                f'<path d="M0 0 C6 -10 20 -14 30 -8 C24 2 10 6 0 0 Z" fill="{self.c["leaf"]}" {self.stroke(f(self.w / scale))}/>'
+                f'<path d="M4 -2 C12 -6 18 -8 24 -8" fill="none" stroke="{self.c["leafVein"]}" stroke-width="2.5" '
                 f'stroke-linecap="round"/></g>')
+
+    def curl(self, x, y):
+        # A tendril: a single line in the outline colour, as wide as every outline.
+        d = (f"M{f(x)} {f(y)} C{f(x + 10)} {f(y - 8)} {f(x + 20)} {f(y)} {f(x + 16)} {f(y + 7)} "
+             f"C{f(x + 13)} {f(y + 11)} {f(x + 8)} {f(y + 8)} {f(x + 11)} {f(y + 4)}")
+        return f'<path d="{d}" fill="none" {self.stroke()}/>'
 
     def top_detail(self, anchor, behind):
         x, y = anchor
-        stem = self.pal["stem"]
         if self.kind in (0, 2, 5):
             # The crown, the sepals or the peach's tip cover the stem's foot; only leaves show beside them.
             if self.variant == 1:
-                return self.leaf(x + 10, y - 2, -20, 0.8)
+                return self.leaf(x + 12, y - 4, -20, 0.9)
             if self.variant == 2:
-                return self.leaf(x + 10, y - 2, -20, 0.8) + self.leaf(x - 10, y - 2, 200, 0.8)
-            return (f'<path d="M{f(x + 6)} {f(y - 4)} C{f(x + 14)} {f(y - 14)} {f(x + 24)} {f(y - 8)} {f(x + 20)} {f(y - 2)} '
-                    f'C{f(x + 17)} {f(y + 2)} {f(x + 13)} {f(y - 2)} {f(x + 16)} {f(y - 5)}" fill="none" {self.stroke()}/>'
-                    f'<path d="M{f(x + 6)} {f(y - 4)} C{f(x + 14)} {f(y - 14)} {f(x + 24)} {f(y - 8)} {f(x + 20)} {f(y - 2)} '
-                    f'C{f(x + 17)} {f(y + 2)} {f(x + 13)} {f(y - 2)} {f(x + 16)} {f(y - 5)}" fill="none" stroke="{self.pal["leaf"]["base"]}" '
-                    f'stroke-width="2" stroke-linecap="round"/>')
+                return self.leaf(x + 12, y - 4, -20, 0.9) + self.leaf(x - 12, y - 4, 200, 0.9)
+            return self.curl(x + 6, y - 4)
+        # The stem's outline shows the one width on each side of its wood.
+        wood = 5
         stem_path = f"M{f(x)} {f(y + 6)} C{f(x)} {f(y - 4)} {f(x + 2)} {f(y - 10)} {f(x + 5)} {f(y - 14)}"
-        out = (f'<path d="{stem_path}" fill="none" {self.stroke(self.w + 6)}/>'
-               f'<path d="{stem_path}" fill="none" stroke="{stem}" stroke-width="6" stroke-linecap="round"/>')
+        out = (f'<path d="{stem_path}" fill="none" {self.stroke(wood + 2 * self.w)}/>'
+               f'<path d="{stem_path}" fill="none" stroke="{self.c["stem"]}" stroke-width="{wood}" stroke-linecap="round"/>')
         if self.variant == 1:
-            out += self.leaf(x + 3, y - 8, -18)
+            out += self.leaf(x + 3, y - 8, -18, 1.1)
         elif self.variant == 2:
-            out += self.leaf(x + 3, y - 8, -18) + self.leaf(x + 1, y - 6, 198, 0.85)
+            out += self.leaf(x + 3, y - 8, -18, 1.1) + self.leaf(x + 1, y - 6, 198, 0.95)
         else:
-            curl = (f"M{f(x + 4)} {f(y - 10)} C{f(x + 14)} {f(y - 18)} {f(x + 24)} {f(y - 10)} {f(x + 20)} {f(y - 3)} "
-                    f"C{f(x + 17)} {f(y + 1)} {f(x + 12)} {f(y - 2)} {f(x + 15)} {f(y - 6)}")
-            out += (f'<path d="{curl}" fill="none" {self.stroke()}/>'
-                    f'<path d="{curl}" fill="none" stroke="{self.pal["leaf"]["base"]}" stroke-width="2" stroke-linecap="round"/>')
+            out += self.curl(x + 4, y - 10)
         return out
 
     def kind_top(self, k):
@@ -255,11 +259,15 @@ class Svg:
         top = k["top"]
         x, y = k["stem"]
         if top == "crown":
-            return f'<path d="{star(x, y - 1, 14, 6.5, 5)}" fill="{c["shade"]}" {self.stroke()}/>'
+            return f'<path d="{star(x, y - 1, 18, 9, 5)}" fill="{c["shade"]}" {self.stroke()}/>'
         if top == "sepals":
-            lf = self.pal["leaf"]
-            return (f'<path d="{star(x, y + 2, 20, 7, 6, rot=-120)}" fill="{lf["base"]}" {self.stroke()} '
-                    f'transform="translate(0 {f(y + 2)}) scale(1 0.7) translate(0 {f(-(y + 2))})"/>')
+            # Six sepals, flattened by drawing the star's points closer vertically (not by scaling the stroke).
+            pts = []
+            for i in range(12):
+                r = 25 if i % 2 == 0 else 10
+                a = math.radians(-120 + i * 30)
+                pts.append((x + r * math.cos(a), y + 2 + 0.7 * r * math.sin(a)))
+            return f'<path d="{poly(pts)}" fill="{self.c["leaf"]}" {self.stroke()}/>'
         if top == "crease":
             return (f'<path d="M69 14 C50 30 40 62 46 100" fill="none" stroke="{c["shade"]}" stroke-width="{self.w}" '
                     f'stroke-linecap="round" opacity="0.8"/>')
@@ -268,7 +276,7 @@ class Svg:
     def mark(self, k):
         kind, *spec = k["mark"]()
         mx, my = k["mark_at"]
-        white = self.pal["mark"]
+        white = self.c["mark"]
         hw = f(self.w / MARK_SCALE)  # the halo keeps the outline's width after the mark's scale
         halo = self.col["shade"]
         g = f'<g transform="translate({mx} {my}) scale({MARK_SCALE})">'

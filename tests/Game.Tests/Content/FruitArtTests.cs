@@ -44,7 +44,7 @@ public sealed partial class FruitArtTests
         var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        canvas.Scale(size / (float)Box);
+        canvas.Scale(size / picture.CullRect.Width);
         canvas.DrawPicture(picture);
         canvas.Flush();
         return bitmap;
@@ -76,6 +76,13 @@ public sealed partial class FruitArtTests
         var problems = new List<string>();
         foreach (var (typeId, file) in Fruits())
         {
+            // At 100 reference pixels a world unit, 110 pixels are the 1.1 units of the fruit's circle collider.
+            using (var svg = new SKSvg())
+            {
+                var natural = svg.Load(file)?.CullRect ?? SKRect.Empty;
+                if (natural.Width != 110 || natural.Height != 110) problems.Add($"{typeId}: shown {natural.Width} x {natural.Height} px, not 110 x 110");
+            }
+
             using var bitmap = Render(file, Box);
             var mask = Mask(bitmap);
             var cover = mask.Count(m => m) / (double)mask.Length;
