@@ -7,9 +7,10 @@ using Svg.Skia;
 namespace Game.Tests.Content;
 
 /// <summary>
-/// Checks the fruit sprites: each is a bare typeId of a known kind, parses, fills a ball the size of its
-/// collider, uses only palette colours, and no two kinds share a silhouette. With JUICE_ART_SHEET set (to a PNG
-/// path, or 1 for /tmp/fruit-sheet.png) it also draws every fruit onto one contact sheet for looking at.
+/// Checks the fruit sprites: each is a bare typeId of a known kind, parses, packs into the fruit atlas, fills a
+/// ball the size of its collider, uses only palette colours, and no two kinds share a silhouette. With
+/// JUICE_ART_SHEET set (to a PNG path, or 1 for /tmp/fruit-sheet.png) it also draws every fruit onto one contact
+/// sheet for looking at.
 /// </summary>
 public sealed partial class FruitArtTests
 {
@@ -48,6 +49,12 @@ public sealed partial class FruitArtTests
         canvas.DrawPicture(picture);
         canvas.Flush();
         return bitmap;
+    }
+
+    private static void Draw(SKCanvas canvas, SKBitmap bitmap, float x, float y, SKPaint? paint = null)
+    {
+        using var image = SKImage.FromBitmap(bitmap);
+        canvas.DrawImage(image, x, y, new SKSamplingOptions(SKFilterMode.Linear), paint);
     }
 
     private static bool[] Mask(SKBitmap bitmap)
@@ -101,6 +108,29 @@ public sealed partial class FruitArtTests
             if (left == 0 || right == Box - 1 || bottom == Box - 1) problems.Add($"{typeId}: touches the edge of its box");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_engine_packs_every_fruit_into_one_texture_at_its_colliders_size()
+    {
+        using var h = new Engine.Headless.Harness();
+        var problems = new List<string>();
+        var textures = new HashSet<Engine.Rendering.Texture2D>();
+        foreach (var typeId in Fruits().Keys)
+        {
+            var sprite = Resources.Load<Engine.Rendering.Sprite>("fruit/" + typeId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (sprite is null)
+            {
+                problems.Add($"{typeId}: no sprite");
+                continue;
+            }
+            textures.Add(sprite.texture);
+            var size = sprite.bounds.size;
+            if (MathF.Abs(size.X - 1.1f) > 0.01f || MathF.Abs(size.Y - 1.1f) > 0.01f) problems.Add($"{typeId}: {size.X} x {size.Y} units");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.Single(textures);
+        Assert.DoesNotContain(h.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]
@@ -192,9 +222,9 @@ public sealed partial class FruitArtTests
                 using var large = Render(file, big);
                 using var small = Render(file, play);
                 var x = col * cell;
-                canvas.DrawBitmap(large, x + 10, row * cell + 10);
-                canvas.DrawBitmap(small, columns * cell + x, row * cell + 5);
-                canvas.DrawBitmap(small, columns * cell + x + 115, row * cell + 120, greyPaint);
+                Draw(canvas, large, x + 10, row * cell + 10);
+                Draw(canvas, small, columns * cell + x, row * cell + 5);
+                Draw(canvas, small, columns * cell + x + 115, row * cell + 120, greyPaint);
                 col++;
             }
             row++;
@@ -212,7 +242,7 @@ public sealed partial class FruitArtTests
                         using var fruit = Render(fruits[pile[rng.Next(pile.Length)]], play);
                         var x = left + c * play + (r % 2) * play / 2;
                         var y = top + 20 + (pileRows - 1 - r) * 96;
-                        canvas.DrawBitmap(fruit, x, y, half == 1 ? greyPaint : null);
+                        Draw(canvas, fruit, x, y, half == 1 ? greyPaint : null);
                     }
             }
             top += pileHeight;
