@@ -1,0 +1,7 @@
+namespace LumoEvents;
+
+public static partial class RBEvents
+{
+    /// <summary>Raised without arguments when a passed level moves the game on to the next one.</summary>
+    public const string NextLv = "NextLv";
+}

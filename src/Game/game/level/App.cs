@@ -1,0 +1,38 @@
+using LumoUtils;
+using OverSeaSDK;
+
+namespace Game;
+
+/// <summary>
+/// The game's service locator: one property per manager, each handing out that manager's shared instance, and
+/// <see cref="Init"/>, the start-up sequence the loading screen runs.
+/// </summary>
+public static class App
+{
+    public static int TIMERECORD_UNIT = 1000;
+
+    /// <summary>Set by <see cref="Init"/> and true for the rest of the run.</summary>
+    public static bool isInit;
+
+    public static NodeRecordCtrl NodeRecordCtrl => NodeRecordCtrl.I;
+    public static GameData GameData => GameData.I;
+    public static DataManager DataManager => DataManager.Instance;
+    public static TimeRecord TimeRecord => TimeRecord.I;
+    public static ConfigManager ConfigManager => ConfigManager.Instance;
+
+    /// <summary>
+    /// Start-up: the saved record, the tables, the time record, the reward service, the daily top-up of the held
+    /// props on the first start of a day, and the current level taken from the saved one.
+    /// </summary>
+    public static void Init()
+    {
+        isInit = true;
+        DataManager.Init();
+        ConfigManager.Init();
+        TimeRecord.Init();
+        OverSeaSDKManager.I.Init();
+        if (TimeRecord.isFirstLoginToday) GameData.ResetPropData();
+        GameData.lv = DataManager.Lv;
+        RecordAutoSave.Attach();
+    }
+}

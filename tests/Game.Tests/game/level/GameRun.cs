@@ -1,0 +1,63 @@
+using Desktop.Host;
+using Engine;
+using Game.Tests.Native;
+using LumoEvents;
+using LumoUtils;
+
+namespace Game.Tests.Level;
+
+/// <summary>
+/// A fresh run of the game: a headless engine with the desktop reward host in scripted mode, a local clock in a
+/// zone eight hours ahead of UTC, and none of the game's shared managers made yet.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    public static readonly TimeZoneInfo Plus8 = TimeZoneInfo.CreateCustomTimeZone("Plus8", TimeSpan.FromHours(8), "Plus8", "Plus8");
+
+    public GameRun(HostSettings? settings = null, DateTime? localStart = null)
+    {
+        ForgetManagers();
+        Sdk = new SdkFixture(settings);
+        Clock = new ManualClock(localStart ?? new DateTime(2026, 12, 30, 9, 0, 0), Plus8);
+        Engine.Clock.Use(Clock);
+    }
+
+    public SdkFixture Sdk { get; }
+    public Engine.Headless.Harness H => Sdk.H;
+    public ManualClock Clock { get; }
+
+    /// <summary>Quits and starts the program again: the store reaches the disk and every manager is made anew.</summary>
+    public void Restart()
+    {
+        PlayerPrefs.Save();
+        PlayerPrefs.Forget();
+        ForgetManagers();
+    }
+
+    /// <summary>A stored game record, written as a previous run would have left it.</summary>
+    public static void StoreRecord(Action<DataSave> fill)
+    {
+        var record = new DataSave();
+        fill(record);
+        SaveManager.Instance.Save(DataManager.SAVE_KEY, record);
+    }
+
+    private static void ForgetManagers()
+    {
+        DataManager.Destroy();
+        GameData.Forget();
+        TimeRecord.Forget();
+        ConfigManager.Destroy();
+        CsvHelper.Clear();
+        PassLvRewardHooks.Reset();
+        GlobalEvent.RemoveAll();
+        RBEventManager.RemoveAll();
+        App.isInit = false;
+    }
+
+    public void Dispose()
+    {
+        ForgetManagers();
+        Sdk.Dispose();
+    }
+}
