@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Game;
 
@@ -28,6 +29,7 @@ public sealed class NodeRecordCtrl
 
     // Set by the in-game screen.
     public Transform? trsUIGame;
+    public Canvas? canvasGame;
     public Transform? uiCupRoot;
     public Camera? mainCam;
     public Transform? effectTopRoot;

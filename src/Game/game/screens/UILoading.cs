@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 using OverSeaSDK;
 
 namespace Game;
@@ -22,6 +23,9 @@ public class UILoading : Behaviour
     /// <summary>How long a full bar waits for the SDK before the game scene comes in without its answer.</summary>
     public const float LoginWaitSeconds = 3f;
 
+    /// <summary>The progress bar: its fill shows the progress.</summary>
+    public Image? uiBar;
+
     /// <summary>The background load of the game scene; none until the screen has started.</summary>
     [NotInTemplates] public AsyncOperation? operation;
 
@@ -37,6 +41,7 @@ public class UILoading : Behaviour
     protected override void Start()
     {
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        BindButtons();
         var rewards = OverSeaRPManager.Instance;
         rewards.IbuChangeCallbackValuation(OnIbuChange, this);
         rewards.LoginCallBackValuation(OnLogin, this);
@@ -50,6 +55,7 @@ public class UILoading : Behaviour
     protected override void Update()
     {
         if (curProgressValue < 100f) curProgressValue += Time.deltaTime * speed * 100f;
+        if (uiBar is not null) uiBar.fillAmount = curProgressValue / 100f;
         if (curProgressValue < 100f) return;
         if (isIBU || isLoginSucc)
         {
@@ -73,6 +79,16 @@ public class UILoading : Behaviour
             case "btnPrivacy":
                 Application.OpenURL(URLConfig.userPrivacy);
                 break;
+        }
+    }
+
+    /// <summary>Every button of the screen reports its clicks to <see cref="OnBtnClick"/> with its own transform.</summary>
+    private void BindButtons()
+    {
+        foreach (var button in GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            var target = button.transform;
+            button.onClick.AddListener(() => OnBtnClick(target));
         }
     }
 
