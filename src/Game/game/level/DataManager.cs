@@ -40,7 +40,7 @@ public sealed class DataManager : Singleton<DataManager>
     public void Load()
     {
         SaveManager.Instance.Load(SAVE_KEY, ref mData);
-        // A record written with an empty dictionary member still needs somewhere to count into.
+        // A stored record whose dictionary is written as null still needs somewhere to count into.
         mData.propData ??= new DataSave.WithDrawList();
         mData.levelStarRecord ??= new DataSave.WithDrawList();
     }

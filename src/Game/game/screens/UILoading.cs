@@ -16,7 +16,7 @@ public class UILoading : Behaviour
     public const string GameScene = "UIGame";
     public const string UnitKey = "unit";
 
-    /// <summary>Progress per second, in hundredths: the bar fills in 5 s in the reward edition, in about 8.3 s otherwise.</summary>
+    /// <summary>Share of the bar filled per second: full in 5 s in the reward edition, in about 8.3 s otherwise.</summary>
     public const float IbuSpeed = 0.2f;
     public const float DefaultSpeed = 0.12f;
 

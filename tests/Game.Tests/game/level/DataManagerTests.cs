@@ -55,6 +55,16 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_record_without_dictionaries_keeps_its_values_and_can_count_props_and_stars()
+    {
+        PlayerPrefs.SetString("GAMEDataSave", """{"propData":null,"levelStarRecord":null,"lv":3}""");
+        var m = Started();
+        m.PropDirty(E_PropType.Knife, 1);
+        m.LvStarLevelDirty(2, 3);
+        Assert.Equal((3, 1, 3), (m.Lv, m.GetPropNumByType(E_PropType.Knife), m.GetStarByLv(2)));
+    }
+
+    [Fact]
     public void Without_a_stored_record_the_defaults_stand_and_nothing_is_written_until_a_change()
     {
         var m = Started();
