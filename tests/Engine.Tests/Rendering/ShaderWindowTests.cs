@@ -11,7 +11,7 @@ public class ShaderWindowTests
     {
         var dir = ProgramRun.TempDir();
         var shot = Path.Combine(dir, "shot.png");
-        var (code, output) = ProgramRun.Run("--frames", "30", "--screenshot", shot, "--data-dir", dir, "--fixed-dt", "0.016");
+        var (code, output) = ProgramRun.Run("--scene", "EngineDemo", "--frames", "30", "--screenshot", shot, "--data-dir", dir, "--fixed-dt", "0.016");
         Assert.True(code == 0, output);
         Assert.DoesNotContain("does not compile", output);
         Assert.DoesNotContain("not found", output);
