@@ -112,18 +112,18 @@ public sealed class AudioSource : Behaviour
 
     private bool _ownsObject;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (playOnAwake && clip is not null) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Stop();
         Unlist();
     }
 
-    protected internal override void OnDestroy() => Unlist();
+    protected override void OnDestroy() => Unlist();
 
     /// <summary>Advances the voices by <paramref name="seconds"/>; the mixer calls this once a frame.</summary>
     internal void Advance(double seconds)

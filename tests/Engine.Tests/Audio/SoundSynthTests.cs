@@ -77,7 +77,7 @@ public class SoundSynthTests
     public void Every_game_sound_renders_to_a_clean_clip(string resourcePath)
     {
         using var h = new Harness();
-        var clip = AudioClipLoader.Load(resourcePath);
+        var clip = Engine.Resources.Load<AudioClip>(resourcePath);
         Assert.NotNull(clip);
         Assert.Empty(h.Log.Entries);
         var peak = 0f;
@@ -99,7 +99,7 @@ public class SoundSynthTests
     public void The_music_loops_without_a_jump_at_the_seam()
     {
         using var h = new Harness();
-        var bg = AudioClipLoader.Load("audio/bgm/bg");
+        var bg = Engine.Resources.Load<AudioClip>("audio/bgm/bg");
         Assert.NotNull(bg);
         Assert.InRange(bg.length, 10f, 40f);
         var d = bg.Data;
@@ -111,7 +111,7 @@ public class SoundSynthTests
     {
         using var h = new Harness();
         var clips = SoundPaths().Where(p => p.StartsWith("audio/se/", StringComparison.Ordinal))
-            .Select(p => AudioClipLoader.Load(p)!).ToList();
+            .Select(p => Engine.Resources.Load<AudioClip>(p)!).ToList();
         for (var i = 0; i < clips.Count; i++)
         {
             for (var j = i + 1; j < clips.Count; j++)
@@ -141,9 +141,9 @@ public class SoundSynthTests
         try
         {
             Application.resourcesPath = dir;
-            Assert.Null(AudioClipLoader.Load("audio/se/bad"));
-            Assert.Null(AudioClipLoader.Load("audio/se/bad"));
-            Assert.Null(AudioClipLoader.Load("audio/se/missing"));
+            Assert.Null(Engine.Resources.Load<AudioClip>("audio/se/bad"));
+            Assert.Null(Engine.Resources.Load<AudioClip>("audio/se/bad"));
+            Assert.Null(Engine.Resources.Load<AudioClip>("audio/se/missing"));
         }
         finally
         {
