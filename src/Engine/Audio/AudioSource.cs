@@ -50,6 +50,9 @@ public sealed class AudioSource : Behaviour
     internal AudioVoice? MainVoice => _main;
     internal List<AudioVoice> OneShots => _oneShots;
     internal bool Paused => _paused;
+    /// <summary>One-shots started since creation (diagnostics and tests).</summary>
+    internal int OneShotsStarted { get; private set; }
+
     internal bool HasVoices => _main is { Finished: false } || _oneShots.Count > 0;
 
     /// <summary>Set while the mixer holds this source; it lets go of sources that have nothing left to play.</summary>
@@ -90,6 +93,7 @@ public sealed class AudioSource : Behaviour
         }
         if (!CanPlay()) return;
         _oneShots.Add(new AudioVoice(oneShot, MathF.Max(0f, volumeScale), true));
+        OneShotsStarted++;
         List();
     }
 
