@@ -11,7 +11,7 @@ namespace LumoUtils;
 /// every run. Repeats of one effect are held back for as long as its clip lasts or for a given interval, and
 /// effects named with "gd_" never overlap one another.
 /// </summary>
-public class AudioManager : Behaviour
+public class AudioManager : SingletonBehaviour<AudioManager>
 {
     public const string PATH_SE = "audio/se/";
     public const string PATH_BGM = "audio/bgm/";

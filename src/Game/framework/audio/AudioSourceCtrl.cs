@@ -24,7 +24,7 @@ public class AudioSourceCtrl : Behaviour
 
     protected override void Awake()
     {
-        if (!audioSource.Alive()) audioSource = GetComponent<AudioSource>();
+        if (Source is null) audioSource = GetComponent<AudioSource>();
         if (audioSource is null) return;
         if (IsMuteAll) audioSource.mute = true;
         initalPitch = audioSource.pitch;
@@ -37,21 +37,20 @@ public class AudioSourceCtrl : Behaviour
 
     public void Play()
     {
-        if (!audioSource.Alive()) return;
-        if (clips.Length > 0) audioSource.clip = clips[Rng.Range(0, clips.Length)];
-        if (randomPitch != 0f) audioSource.pitch = initalPitch * (1f + Rng.Range(-randomPitch, randomPitch));
-        if (multiPlay || !audioSource.isPlaying) audioSource.Play();
+        if (Source is not { } source) return;
+        if (clips.Length > 0) source.clip = MyRandom.List(clips);
+        if (randomPitch != 0f) source.pitch = initalPitch * (1f + Rng.Range(-randomPitch, randomPitch));
+        if (multiPlay || !source.isPlaying) source.Play();
     }
 
-    public void Stop()
-    {
-        if (audioSource.Alive()) audioSource.Stop();
-    }
+    public void Stop() => Source?.Stop();
 
     public void onAudioSetting(bool mute)
     {
         // An engine that was replaced drops its objects without disabling them, so a stale listener can remain.
-        if (!this.Alive() || !audioSource.Alive()) return;
-        audioSource.mute = mute;
+        if (IsDestroyed || Source is not { } source) return;
+        source.mute = mute;
     }
+
+    private AudioSource? Source => audioSource is { IsDestroyed: false } s ? s : null;
 }

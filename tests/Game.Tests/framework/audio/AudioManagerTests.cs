@@ -9,7 +9,7 @@ public class AudioManagerTests
 {
     private const float Dt = 1f / 60f;
 
-    private static AudioManager NewManager() => new GameObject("[AudioManager]").AddComponent<AudioManager>();
+    private static AudioManager NewManager() => AudioManager.Instance;
 
     private static int Started(AudioManager m) => m.curAudioSE.OneShotsStarted;
 

@@ -22,7 +22,7 @@ public class AudioSourceCtrlTests
     public void Switching_effects_off_mutes_placed_sources_and_those_created_later()
     {
         using var h = new Harness();
-        var m = new GameObject("[AudioManager]").AddComponent<AudioManager>();
+        var m = AudioManager.Instance;
         var before = PlaceSource("Fountain");
         var disabled = PlaceSource("Asleep");
         disabled.enabled = false;
