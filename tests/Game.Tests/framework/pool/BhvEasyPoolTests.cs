@@ -50,15 +50,17 @@ public class BhvEasyPoolTests
         var pool = PlacedPool();
         var elsewhere = new GameObject("Board");
         var a = pool.Get()!;
+        var calls = a.GetComponent<RecycleProbe>()!.Calls;
         Assert.True(a.activeSelf);
         Assert.Same(pool.transform, a.transform.parent);
         Assert.Equal(new Vector3(2, 2, 2), a.transform.localScale);
-        Assert.Equal(["get:True"], a.GetComponent<RecycleProbe>()!.Calls);
+        // Made in advance, the copy went into the pool through Put; now it hears that it was taken, once placed.
+        Assert.Equal(["put:False", "get:True"], calls);
 
         a.transform.SetParent(elsewhere.transform);
         a.transform.localScale = Vector3.Zero;
         pool.Put(a);
-        Assert.Equal(["get:True", "put:True"], a.GetComponent<RecycleProbe>()!.Calls);
+        Assert.Equal(["put:False", "get:True", "put:True"], calls);
         Assert.False(a.activeSelf);
         Assert.Same(pool.transform, a.transform.parent);
         Assert.Same(a, pool.Get());
