@@ -111,8 +111,9 @@ public static class SoundSynth
         var count = (int)MathF.Ceiling((gate + Math.Max(0f, l.Release)) * Rate);
         var rng = new Random(seed);
         var wave = l.Wave.ToLowerInvariant();
-        double phase = 0;
+        double phase = 0, modPhase = 0;
         var hold = 0f;
+        var (modRatio, modIndex) = l.Fm is [var fa, var fb, ..] ? (fa, fb) : (2f, 1f);
         float lp = 0, hpIn = 0, hpOut = 0;
         var lpA = l.Lowpass > 0 ? 1f - MathF.Exp(-2f * MathF.PI * l.Lowpass / Rate) : 1f;
         var hpA = l.Highpass > 0 ? MathF.Exp(-2f * MathF.PI * l.Highpass / Rate) : 0f;
@@ -138,8 +139,11 @@ public static class SoundSynth
             var f = freq * (gate > 0 ? MathF.Pow(ratio, MathF.Min(t / gate, 1f)) : 1f);
             if (l.Vibrato is [var vr, var vd, ..]) f *= 1f + vd * MathF.Sin(2f * MathF.PI * vr * t);
             var dt = f / Rate;
-            var prev = phase;
             phase += dt;
+            // The modulator keeps its own phase: tied to the carrier's it would jump at every carrier cycle
+            // whenever the ratio is not a whole number, and buzz.
+            modPhase += dt * modRatio;
+            if (modPhase >= 1.0) modPhase -= Math.Floor(modPhase);
             var wrapped = phase >= 1.0;
             if (wrapped) phase -= Math.Floor(phase);
             var p = (float)phase;
@@ -160,8 +164,7 @@ public static class SoundSynth
                     s = hold;
                     break;
                 case "fm":
-                    var (mr, mi) = l.Fm is [var a, var b, ..] ? (a, b) : (2f, 1f);
-                    s = MathF.Sin(2f * MathF.PI * p + mi * env * MathF.Sin(2f * MathF.PI * (float)(prev * mr % 1.0)));
+                    s = MathF.Sin(2f * MathF.PI * p + modIndex * env * MathF.Sin(2f * MathF.PI * (float)modPhase));
                     break;
                 default:
                     s = MathF.Sin(2f * MathF.PI * p);
