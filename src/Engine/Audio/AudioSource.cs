@@ -13,6 +13,9 @@ public sealed class AudioSource : Behaviour
     private bool _paused;
     private bool _listed;
 
+    // A source made by PlayClipAtPoint takes its object with it when it falls silent.
+    private bool _ownsObject;
+
     public AudioClip? clip { get; set; }
 
     /// <summary>0 to 1; one-shot scales multiply it and may go above 1.</summary>
@@ -113,8 +116,6 @@ public sealed class AudioSource : Behaviour
         source.Play();
         source._ownsObject = true;
     }
-
-    private bool _ownsObject;
 
     protected override void OnEnable()
     {
