@@ -25,6 +25,7 @@ internal static class DemoScene
         EngineHost.Require().GetSystem<DemoDrawSystem>();
         OverSeaSDK.OverSeaSDKManager.I.Init();
         RenderDemo.Build(root);
+        LumoUtils.AudioManager.Instance.PlayBGM("bg", 1f, true, 0.5f);
     }
 }
 
@@ -55,6 +56,7 @@ internal sealed class DemoShapes : Behaviour
 
     protected override void Update()
     {
+        if (Input.GetMouseButtonDown(0)) LumoUtils.AudioManager.Instance.Play("click", 1f, true);
         var tapped = Input.GetMouseButtonUp(0) &&
                      VideoButton.Contains(new Vector2(Input.mousePosition.X, Screen.LogicalHeight - Input.mousePosition.Y));
         if (Input.GetKeyDown(KeyCode.V) || tapped)

@@ -58,10 +58,24 @@ public interface IInputDevice
     void Poll(InputState state);
 }
 
-/// <summary>The sound device. The audio layer extends what it needs; with no device it keeps timing silently.</summary>
+/// <summary>
+/// The sound output. The engine mixes every voice itself and hands the device blocks of interleaved stereo float
+/// samples covering each frame's time; with no sound card the device takes nothing and the mixer only keeps time.
+/// All calls come from the main thread.
+/// </summary>
 public interface IAudioDevice
 {
+    /// <summary>True when a real playback device is open.</summary>
     bool Available { get; }
+
+    /// <summary>Output frames per second the mixer renders at.</summary>
+    int SampleRate { get; }
+
+    /// <summary>False when <see cref="Submit"/> would throw the samples away, so the mixer can skip rendering them.</summary>
+    bool WantsSamples { get; }
+
+    /// <summary>Queues one block of interleaved stereo samples in -1 .. 1, following the previous block.</summary>
+    void Submit(ReadOnlySpan<float> stereo);
 }
 
 /// <summary>A vertex of a drawn triangle: position in logical screen pixels (origin top-left, y down), uv and colour.</summary>

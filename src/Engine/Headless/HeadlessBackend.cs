@@ -65,9 +65,32 @@ public sealed class ScriptedInput : IInputDevice
     }
 }
 
+/// <summary>
+/// No sound card: the mixer keeps time but renders nothing. Tests that want to hear what would be played set
+/// <see cref="Capture"/>, and the mixed samples are kept in <see cref="Captured"/>.
+/// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
+    private readonly List<float> _captured = [];
+
     public bool Available => false;
+
+    public int SampleRate { get; init; } = 44100;
+
+    /// <summary>Keep the mixed samples instead of skipping the mix.</summary>
+    public bool Capture { get; set; }
+
+    public bool WantsSamples => Capture;
+
+    /// <summary>Interleaved stereo samples submitted while capturing.</summary>
+    public IReadOnlyList<float> Captured => _captured;
+
+    public void Submit(ReadOnlySpan<float> stereo)
+    {
+        if (Capture) _captured.AddRange(stereo);
+    }
+
+    public void ClearCaptured() => _captured.Clear();
 }
 
 /// <summary>

@@ -26,6 +26,7 @@ internal static class ContentChecks
         ["scenes"] = () => TemplateFiles.SceneNames().SelectMany(TemplateFiles.CheckScene),
         ["configuration assets"] = () => ConfigurationAssets.SelectMany(c => TemplateFiles.CheckConfiguration(c.Path, c.Type)),
         ["json files"] = JsonFilesParse,
+        ["sounds"] = framework.audio.SoundChecks.Problems,
     };
 
     /// <summary>Every .json file under the resources is well-formed JSON.</summary>
