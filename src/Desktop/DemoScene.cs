@@ -15,6 +15,7 @@ internal static class DemoScene
         SceneManager.Register(Name, Build);
         UiDemo.Register();
         EffectsDemo.Register();
+        WidgetsDemo.Register();
     }
 
     private static void Build()
