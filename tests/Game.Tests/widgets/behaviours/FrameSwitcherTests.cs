@@ -245,4 +245,22 @@ public class FrameSwitcherTests
         Assert.Same(t1, shared.mainTexture);
         Assert.Empty(h.Log.Errors);
     }
+
+    [Fact]
+    public void A_copy_carries_the_stored_frame_and_index_without_showing_anything_while_it_is_made()
+    {
+        using var h = new Harness();
+        var atlas = Atlas("0", "201", "305");
+        var f = Switcher<BhvAtlasFrame>(atlas, x => x.indexMax = 400);
+        f.index = 201;
+        var copy = EngineObject.Instantiate(f.gameObject).GetComponent<BhvAtlasFrame>()!;
+        Assert.Equal(201, copy.index);
+        Assert.Equal("201", copy.frameName);
+        Assert.Equal(400, copy.indexMax);
+        Assert.Same(atlas, copy.atlas);
+        Assert.Equal("201", Shown(copy));
+        copy.index = 305;
+        Assert.Equal("201", Shown(f));
+        Assert.Empty(h.Log.Errors);
+    }
 }

@@ -247,7 +247,7 @@ public class SineTests
         row.SetActive(true);
 
         var waves = children.Select(c => c.GetComponent<BhvSine>()!).ToList();
-        Assert.Equal([0f, Pi / 4, Pi / 2, 3 * Pi / 4], waves.Select(w => w.i), new FloatTolerance(1e-5f));
+        Assert.Equal([0f, Pi / 4, Pi / 2, 3 * Pi / 4], waves.Select(w => w.i), new Tolerance(1e-5f));
         Assert.All(waves, w =>
         {
             Assert.Equal(4f, w.period);
@@ -278,9 +278,9 @@ public class SineTests
         s.setPase(0.25f);
         // The object's x axis was turned onto y by the captured rotation; the swing about x then tips it toward z.
         var right = Vector3.Transform(Vector3.UnitX, go.transform.localRotation);
-        Assert.Equal(new Vector3(0f, MathF.Cos(Pi / 6), MathF.Sin(Pi / 6)), right, new VecTol(1e-4f));
+        Assert.Equal(new Vector3(0f, MathF.Cos(Pi / 6), MathF.Sin(Pi / 6)), right, new Tolerance(1e-4f));
         s.setPase(0f);
-        Assert.Equal(Vector3.UnitY, Vector3.Transform(Vector3.UnitX, go.transform.localRotation), new VecTol(1e-4f));
+        Assert.Equal(Vector3.UnitY, Vector3.Transform(Vector3.UnitX, go.transform.localRotation), new Tolerance(1e-4f));
     }
 
     [Fact]
@@ -342,16 +342,4 @@ public class SineTests
         Assert.Equal(expected.b, actual.b, 0.02f);
         Assert.Equal(expected.a, actual.a, 0.02f);
     }
-}
-
-internal sealed class FloatTolerance(float tolerance) : IEqualityComparer<float>
-{
-    public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
-    public int GetHashCode(float v) => 0;
-}
-
-internal sealed class VecTol(float tolerance) : IEqualityComparer<Vector3>
-{
-    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-    public int GetHashCode(Vector3 v) => 0;
 }

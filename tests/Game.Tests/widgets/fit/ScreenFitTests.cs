@@ -28,8 +28,8 @@ public class ScreenFitTests
     [InlineData(0.5f, 1f, 1.125f, 10f, 1.125f)]
     public void Sprite_scales_at_known_aspects(float aspect, float spriteX, float spriteY, float landX, float full)
     {
-        Assert.Equal(new Vector3(spriteX, spriteY, 1f), ScreenFit.SpriteScale(aspect), new VectorTolerance(Tol));
-        Assert.Equal(new Vector3(landX, 1f, 1f), ScreenFit.SpriteLandScale(aspect), new VectorTolerance(1e-3f));
+        Assert.Equal(new Vector3(spriteX, spriteY, 1f), ScreenFit.SpriteScale(aspect), new Tolerance(Tol));
+        Assert.Equal(new Vector3(landX, 1f, 1f), ScreenFit.SpriteLandScale(aspect), new Tolerance(1e-3f));
         // The full-screen rule works from the pixel size: a screen 1000 wide and 1000 / aspect high.
         var s = ScreenFit.FullScale(1000f, 1000f / aspect);
         Assert.Equal(1f / aspect / 1.77778f, s.X, Tol);
@@ -78,10 +78,4 @@ public class ScreenFitTests
         Assert.Equal(Vector3.One, ScreenFit.FullScale(0f, 1920f));
         Assert.True(h.Log.Contains("has no aspect"));
     }
-}
-
-internal sealed class VectorTolerance(float tolerance) : IEqualityComparer<Vector3>
-{
-    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-    public int GetHashCode(Vector3 v) => 0;
 }
