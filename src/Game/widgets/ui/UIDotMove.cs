@@ -111,8 +111,9 @@ public sealed class UIDotMove : Behaviour
     /// <summary>Moves every light <paramref name="distance"/> along the rim.</summary>
     public void UpdateDotPos(float distance)
     {
-        foreach (var light in transform)
+        for (var k = 0; k < transform.childCount; k++)
         {
+            var light = transform.GetChild(k);
             if (light.GetComponent<UIDot>() is not { } dot) continue;
             switch (dot.type)
             {

@@ -13,11 +13,13 @@ public class UIDotMoveTests
         new(445, -445, 0), new(0, -445, 0), new(-445, -445, 0), new(-445, 0, 0),
     ];
 
-    private static UIDotMove Frame(Vector3[] lights, Action<UIDotMove>? configure = null, Transform? parent = null)
+    private static UIDotMove Frame(Vector3[] lights, Action<UIDotMove>? configure = null, Transform? parent = null, bool rect = false)
     {
-        var frame = new GameObject("Lights", parent);
+        Type[] kind = rect ? [typeof(RectTransform)] : [];
+        var frame = new GameObject("Lights", parent, kind);
+        if (frame.transform is RectTransform fr) fr.sizeDelta = new Vector2(890f, 890f);
         foreach (var (p, k) in lights.Select((p, k) => (p, k)))
-            new GameObject("dot" + k, frame.transform).transform.localPosition = p;
+            new GameObject("dot" + k, frame.transform, kind).transform.localPosition = p;
         frame.SetActive(false);
         var move = frame.AddComponent<UIDotMove>();
         configure?.Invoke(move);
@@ -108,13 +110,15 @@ public class UIDotMoveTests
     [InlineData(1f / 30f, 0.01f, 3.3f)]   // a frame scaled into world units and moved off the origin
     [InlineData(1f / 144f, 0.01f, 3.3f)]
     [InlineData(0.1f, 1f, 0f)]
-    public void A_run_always_comes_to_rest_on_stand_positions(float dt, float scale, float offset)
+    [InlineData(1f / 30f, 1f, 0f, true)]  // lights as rectangles on a canvas panel
+    [InlineData(1f / 144f, 0.5f, 120f, true)]
+    public void A_run_always_comes_to_rest_on_stand_positions(float dt, float scale, float offset, bool rect = false)
     {
         using var h = new Harness(dt);
-        var board = new GameObject("Board");
+        var board = new GameObject("Board", rect ? [typeof(RectTransform)] : []);
         board.transform.localScale = new Vector3(scale, scale, 1f);
         board.transform.localPosition = new Vector3(offset, -offset * 0.5f, 0f);
-        var move = Frame(Eight, parent: board.transform);
+        var move = Frame(Eight, parent: board.transform, rect: rect);
         foreach (var runTime in new[] { 5f, 3.3f, 5f })
         {
             move.Run(runTime);
