@@ -20,6 +20,9 @@ public enum RenderMode
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    /// <summary>Brings every layout up to date now, so rectangles can be read after changes made this frame.</summary>
+    public static void ForceUpdateCanvases() => UICanvasSystem.Get()?.RunLayout();
+
     private int _sortingOrder;
     private bool _overrideSorting;
     private float _scaleFactor = 1f;

@@ -47,3 +47,30 @@ public interface IDropHandler : IEventSystemHandler
 {
     void OnDrop(PointerEventData eventData);
 }
+
+/// <summary>Told when the pointer is pressed on it, before any drag can begin.</summary>
+public interface IInitializePotentialDragHandler : IEventSystemHandler
+{
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}
+
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}
+
+public interface ISelectHandler : IEventSystemHandler
+{
+    void OnSelect(BaseEventData eventData);
+}
+
+public interface IDeselectHandler : IEventSystemHandler
+{
+    void OnDeselect(BaseEventData eventData);
+}
+
+/// <summary>Told every frame while its object is the selected one.</summary>
+public interface IUpdateSelectedHandler : IEventSystemHandler
+{
+    void OnUpdateSelected(BaseEventData eventData);
+}

@@ -28,10 +28,38 @@ public sealed class EventSystem : Behaviour
     /// <summary>Seconds within which a second press on the same object counts as a double click.</summary>
     public float doubleClickTime { get; set; } = 0.3f;
 
-    /// <summary>The selected object (set by controls; not used for keyboard navigation here).</summary>
-    public GameObject? currentSelectedGameObject { get; private set; }
+    /// <summary>
+    /// The selected object: the select handler under the last press (an input field being edited), or what code
+    /// selected. It is told every frame while selected; there is no keyboard navigation between controls.
+    /// </summary>
+    public GameObject? currentSelectedGameObject => _selected is { } s && s.Alive() ? s : null;
 
-    public void SetSelectedGameObject(GameObject? go) => currentSelectedGameObject = go;
+    private GameObject? _selected;
+    private bool _selecting;
+
+    public void SetSelectedGameObject(GameObject? go) => SetSelectedGameObject(go, new BaseEventData(this));
+
+    /// <summary>Deselects the old object and selects <paramref name="go"/>; a change asked for while one is under way is ignored.</summary>
+    public void SetSelectedGameObject(GameObject? go, BaseEventData eventData)
+    {
+        if (_selecting)
+        {
+            Debug.LogError($"Selecting '{go?.name}' while another selection is being made.");
+            return;
+        }
+        if (ReferenceEquals(go, currentSelectedGameObject)) return;
+        _selecting = true;
+        try
+        {
+            ExecuteEvents.Execute(currentSelectedGameObject, eventData, ExecuteEvents.deselectHandler);
+            _selected = go;
+            ExecuteEvents.Execute(go, eventData, ExecuteEvents.selectHandler);
+        }
+        finally
+        {
+            _selecting = false;
+        }
+    }
 
     /// <summary>Whether the mouse (touch 0) is over a hit-testable UI graphic.</summary>
     public bool IsPointerOverGameObject() => _pointer?.pointerEnter is { } go && go.Alive();
@@ -78,10 +106,18 @@ public sealed class EventSystem : Behaviour
         p.pointerCurrentRaycast = hit;
         var over = hit.gameObject;
 
+        if (currentSelectedGameObject is { } sel) ExecuteEvents.Execute(sel, new BaseEventData(this), ExecuteEvents.updateSelectedHandler);
         if (Input.GetMouseButtonDown(0)) Press(p, over, hit);
         UpdateHover(p, over);
         if (Input.GetMouseButton(0)) Drag(p);
         if (Input.GetMouseButtonUp(0)) Release(p, over);
+        var wheel = Input.mouseScrollDelta;
+        if (wheel != Vector2.Zero && over is not null)
+        {
+            p.scrollDelta = wheel;
+            ExecuteEvents.ExecuteHierarchy(over, p, ExecuteEvents.scrollHandler);
+            p.scrollDelta = Vector2.Zero;
+        }
     }
 
     private void Press(PointerEventData p, GameObject? over, RaycastResult hit)
@@ -94,6 +130,10 @@ public sealed class EventSystem : Behaviour
         p.pointerPressRaycast = hit;
         UpdateHover(p, over);
 
+        // A press away from the selected object deselects it; a press on a select handler selects that.
+        var selectable = ExecuteEvents.GetEventHandler<ISelectHandler>(over);
+        if (!ReferenceEquals(selectable, currentSelectedGameObject)) SetSelectedGameObject(selectable, p);
+
         var pressed = ExecuteEvents.ExecuteHierarchy(over, p, ExecuteEvents.pointerDownHandler)
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
         var now = Time.unscaledTime;
@@ -103,6 +143,7 @@ public sealed class EventSystem : Behaviour
         p.pointerPress = pressed;
         p.rawPointerPress = over;
         p.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(over);
+        if (p.pointerDrag is { } drag) ExecuteEvents.Execute(drag, p, ExecuteEvents.initializePotentialDrag);
     }
 
     private void Drag(PointerEventData p)

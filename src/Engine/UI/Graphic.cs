@@ -63,6 +63,9 @@ public abstract class Graphic : Behaviour, IColorHolder, IMaterialHolder
     /// <summary>The index at which the last frame drew this graphic (higher is on top); −1 when it was not drawn.</summary>
     public int depth { get; internal set; } = -1;
 
+    /// <summary>Changes whenever the mesh is asked to be made again (for caches of measured sizes).</summary>
+    internal int contentVersion => _version;
+
     /// <summary>Asks for the mesh to be made again before the next draw.</summary>
     public void SetVerticesDirty() => _version++;
 

@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// sprite's border, or filled part way (a bar or a clock sweep). With no sprite it draws a plain rectangle of its
 /// colour.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, ILayoutElement
 {
     public enum Type { Simple = 0, Sliced = 1, Filled = 3 }
 
@@ -74,6 +74,30 @@ public class Image : Graphic
             var refPpu = canvas?.referencePixelsPerUnit ?? 100f;
             return spritePpu / refPpu;
         }
+    }
+
+    // Layout sizes: a sliced image prefers its borders, any other its sprite's size.
+    public virtual float minWidth => 0f;
+    public virtual float minHeight => 0f;
+    public virtual float preferredWidth => PreferredSize().X;
+    public virtual float preferredHeight => PreferredSize().Y;
+    public virtual float flexibleWidth => -1f;
+    public virtual float flexibleHeight => -1f;
+    public virtual int layoutPriority => 0;
+
+    public virtual void CalculateLayoutInputHorizontal() { }
+
+    public virtual void CalculateLayoutInputVertical() { }
+
+    private Vector2 PreferredSize()
+    {
+        if (_sprite is null) return Vector2.Zero;
+        if (_type == Type.Sliced && hasBorder)
+        {
+            var b = _sprite.border;
+            return new Vector2(b.X + b.Z, b.Y + b.W) / pixelsPerUnit;
+        }
+        return _sprite.rect.size / pixelsPerUnit;
     }
 
     /// <summary>Sizes the rectangle to the sprite's pixels (in canvas units).</summary>

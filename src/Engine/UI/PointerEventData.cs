@@ -15,14 +15,30 @@ public struct RaycastResult
     public readonly bool isValid => gameObject is not null && module is not null;
 }
 
+/// <summary>What every UI event carries: the event system and whether a handler used the event.</summary>
+public class BaseEventData
+{
+    public BaseEventData(EventSystem? eventSystem) => this.eventSystem = eventSystem;
+
+    public EventSystem? eventSystem { get; }
+
+    /// <summary>The selected object at the time of the event.</summary>
+    public GameObject? selectedObject => eventSystem?.currentSelectedGameObject;
+
+    /// <summary>Set by a handler that consumed the event.</summary>
+    public bool used { get; private set; }
+
+    public void Use() => used = true;
+
+    public void Reset() => used = false;
+}
+
 /// <summary>One pointer (the mouse, standing for touch 0) as the event system sees it, passed to every handler.</summary>
-public sealed class PointerEventData
+public sealed class PointerEventData : BaseEventData
 {
     public enum InputButton { Left = 0, Right = 1, Middle = 2 }
 
-    public PointerEventData(EventSystem? eventSystem) => this.eventSystem = eventSystem;
-
-    public EventSystem? eventSystem { get; }
+    public PointerEventData(EventSystem? eventSystem) : base(eventSystem) { }
 
     /// <summary>0 for the mouse's left button, which stands for the first touch.</summary>
     public int pointerId { get; set; }
@@ -63,12 +79,8 @@ public sealed class PointerEventData
 
     public float clickTime { get; set; }
 
-    /// <summary>Set by a handler that consumed the event.</summary>
-    public bool used { get; private set; }
-
-    public void Use() => used = true;
-
-    public void Reset() => used = false;
+    /// <summary>The wheel's movement this frame (for scroll handlers).</summary>
+    public Vector2 scrollDelta { get; set; }
 
     public bool IsPointerMoving() => delta.LengthSquared() > 0f;
 }

@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// and rich-text tags (b, i, size, color). Fonts fall back per character, so one label can mix Latin, Cyrillic,
 /// Arabic, CJK and Thai.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ILayoutElement
 {
     private string _text = "";
     private Font? _font;
@@ -62,11 +62,52 @@ public class Text : Graphic
         }
     }
 
+    private (int version, float width) _preferredWidthKey = (-1, 0f);
+    private float _preferredWidth;
+    private (int version, Vector2 size) _preferredHeightKey = (-1, default);
+    private float _preferredHeight;
+
     /// <summary>The width the text needs on one line per paragraph, at its font size.</summary>
-    public float preferredWidth => new TextGenerator().GetPreferredWidth(_text, Settings(Vector2.Zero));
+    public float preferredWidth
+    {
+        get
+        {
+            // Measured again only when the text or its settings changed: layouts read this every frame.
+            var key = (contentVersion, 0f);
+            if (key != _preferredWidthKey)
+            {
+                _preferredWidth = new TextGenerator().GetPreferredWidth(_text, Settings(Vector2.Zero));
+                _preferredWidthKey = key;
+            }
+            return _preferredWidth;
+        }
+    }
 
     /// <summary>The height the text needs wrapped at the rectangle's current width, at its font size.</summary>
-    public float preferredHeight => new TextGenerator().GetPreferredHeight(_text, Settings(RectSize()));
+    public float preferredHeight
+    {
+        get
+        {
+            var size = RectSize();
+            var key = (contentVersion, size);
+            if (key != _preferredHeightKey)
+            {
+                _preferredHeight = new TextGenerator().GetPreferredHeight(_text, Settings(size));
+                _preferredHeightKey = key;
+            }
+            return _preferredHeight;
+        }
+    }
+
+    public virtual float minWidth => 0f;
+    public virtual float flexibleWidth => -1f;
+    public virtual float minHeight => 0f;
+    public virtual float flexibleHeight => -1f;
+    public virtual int layoutPriority => 0;
+
+    public virtual void CalculateLayoutInputHorizontal() { }
+
+    public virtual void CalculateLayoutInputVertical() { }
 
     public TextGenerationSettings GetGenerationSettings(Vector2 extents) => Settings(extents);
 

@@ -16,6 +16,7 @@ public sealed class UICanvasSystem : IEngineSystem
     private readonly List<UIMesh?> _meshes = [];
     private readonly Vector3[] _corners = new Vector3[4];
     private int _builtFrame = -1;
+    private int _layoutFrame = -1;
     private int _builtHierarchy = -1;
 
     public FramePhase Phase => FramePhase.Draw;
@@ -30,6 +31,23 @@ public sealed class UICanvasSystem : IEngineSystem
     {
         _canvases.Add(c);
         _builtFrame = -1;
+    }
+
+    /// <summary>The enabled layout groups and fitters of the running engine.</summary>
+    internal HashSet<Behaviour> LayoutControllers { get; } = [];
+
+    /// <summary>Runs the layout unless it already ran this frame (scroll views call this before reading their content).</summary>
+    internal void EnsureLayout()
+    {
+        if (_layoutFrame == Time.frameCount) return;
+        RunLayout();
+    }
+
+    /// <summary>Runs the layout now.</summary>
+    internal void RunLayout()
+    {
+        _layoutFrame = Time.frameCount;
+        LayoutRebuilder.RunPass(LayoutControllers);
     }
 
     internal void Unregister(Canvas c)
@@ -49,7 +67,7 @@ public sealed class UICanvasSystem : IEngineSystem
     }
 
     /// <summary>Rebuilds the order and layout; done once per frame unless forced (hit tests right after changes).</summary>
-    internal void Rebuild(bool force)
+    internal void Rebuild(bool force, bool drawing = false)
     {
         var host = EngineHost.Current;
         var hv = host?.HierarchyVersion ?? 0;
@@ -68,6 +86,11 @@ public sealed class UICanvasSystem : IEngineSystem
                 if (scaler.isActiveAndEnabled) scaler.Apply();
             c.DriveRootRect();
             if (c.transform is RectTransform rt) rt.SyncLayout();
+        }
+        if (drawing) RunLayout();
+        else EnsureLayout();
+        foreach (var c in roots)
+        {
             var layer = new Layer(c, _layers.Count);
             _layers.Add(layer);
             Walk(c.transform, layer, new WalkState(1f, true, null, c), isLayerRoot: true);
@@ -222,7 +245,7 @@ public sealed class UICanvasSystem : IEngineSystem
 
     public void Run()
     {
-        Rebuild(force: true);
+        Rebuild(force: true, drawing: true);
         var g = EngineHost.Require().Backend.Graphics;
         var h = (float)Screen.height;
         _meshes.Clear();
