@@ -51,8 +51,9 @@ public sealed class EventSystem : Behaviour
         _selecting = true;
         try
         {
-            ExecuteEvents.Execute(currentSelectedGameObject, eventData, ExecuteEvents.deselectHandler);
+            var old = currentSelectedGameObject;
             _selected = go;
+            ExecuteEvents.Execute(old, eventData, ExecuteEvents.deselectHandler);
             ExecuteEvents.Execute(go, eventData, ExecuteEvents.selectHandler);
         }
         finally
