@@ -6,7 +6,9 @@ namespace Engine.UI;
 /// (view, index, row, column) that makes the item for an index, normally with <see cref="NewItem"/> from one of
 /// <see cref="itemTemplates"/> by name, and fills it. Items are indexed row by row from <see cref="startCorner"/>;
 /// the rows run along the scroll (down from an upper corner, up from a lower one). It sits beside a
-/// <see cref="ScrollRect"/> whose content holds the items.
+/// <see cref="ScrollRect"/> whose content holds the items. The content is sized at once when the count or the
+/// cells change; the items in view are made at the end of the frame's updates and whenever the content moves,
+/// so settings changed right after <see cref="Init"/> make no items twice.
 /// </summary>
 public class GridScrollView : Behaviour
 {
@@ -80,7 +82,6 @@ public class GridScrollView : Behaviour
     {
         _itemCount = Math.Max(0, count);
         if (!_initialised) return;
-        RecycleAll();
         if (resetPos && content is { } c)
         {
             scrollRect?.StopMovement();
@@ -182,7 +183,6 @@ public class GridScrollView : Behaviour
             _padding.vertical + rows * _cellSize.Y + Math.Max(0, rows - 1) * _spacing.Y);
         if (c.sizeDelta != size) c.sizeDelta = size;
         foreach (var item in _shown.Values) Place(item);
-        RefreshVisible();
     }
 
     /// <summary>Makes the items whose cells meet the view and pools the others.</summary>
