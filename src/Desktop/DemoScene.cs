@@ -14,6 +14,7 @@ internal static class DemoScene
     {
         SceneManager.Register(Name, Build);
         UiDemo.Register();
+        ControlsDemo.Register();
         EffectsDemo.Register();
         WidgetsDemo.Register();
     }

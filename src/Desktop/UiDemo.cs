@@ -96,7 +96,7 @@ internal static class UiDemo
         });
     }
 
-    private static RectTransform Stretch(GameObject go)
+    internal static RectTransform Stretch(GameObject go)
     {
         var rt = (RectTransform)go.transform;
         rt.anchorMin = Vector2.Zero;
@@ -107,7 +107,7 @@ internal static class UiDemo
     }
 
     /// <summary>Places a rectangle by its centre in screen units (the root canvas covers the screen).</summary>
-    private static RectTransform Place(GameObject go, Vector2 screenCentre, Vector2 size)
+    internal static RectTransform Place(GameObject go, Vector2 screenCentre, Vector2 size)
     {
         var rt = (RectTransform)go.transform;
         rt.sizeDelta = size;
@@ -115,7 +115,7 @@ internal static class UiDemo
         return rt;
     }
 
-    private static Text Label(Transform parent, string name, string text, Vector2 centre, Vector2 size, int fontSize, Color color)
+    internal static Text Label(Transform parent, string name, string text, Vector2 centre, Vector2 size, int fontSize, Color color)
     {
         var go = new GameObject(name, parent, typeof(RectTransform), typeof(Text));
         Place(go, centre, size);
@@ -130,7 +130,7 @@ internal static class UiDemo
         return t;
     }
 
-    private static Image SlicedImage(Transform parent, string name, Sprite? sprite, Vector2 centre, Vector2 size, Color color)
+    internal static Image SlicedImage(Transform parent, string name, Sprite? sprite, Vector2 centre, Vector2 size, Color color)
     {
         var go = new GameObject(name, parent, typeof(RectTransform), typeof(Image));
         Place(go, centre, size);
@@ -142,7 +142,7 @@ internal static class UiDemo
     }
 
     /// <summary>A white rounded square with a soft dark rim, its corners as the 9-slice border.</summary>
-    private static Sprite RoundedSprite(int size, int radius, int rim)
+    internal static Sprite RoundedSprite(int size, int radius, int rim)
     {
         var px = new byte[size * size * 4];
         for (var y = 0; y < size; y++)

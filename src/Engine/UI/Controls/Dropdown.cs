@@ -156,7 +156,14 @@ public class Dropdown : Selectable, IPointerClickHandler
         var list = Instantiate(tpl.gameObject, tpl.parent, worldPositionStays: false);
         list.name = "Dropdown List";
         list.SetActive(true);
+        // Under the root canvas no mask of the dropdown's parents cuts the list; it keeps the size it had below the dropdown.
+        var listRect = (RectTransform)list.transform;
+        var size = listRect.rect.size;
+        var pivotWorld = listRect.position;
         list.transform.SetParent(root.transform, worldPositionStays: true);
+        listRect.anchorMin = listRect.anchorMax = new Vector2(0.5f, 0.5f);
+        listRect.sizeDelta = size;
+        listRect.position = pivotWorld;
         var listCanvas = list.GetComponent<Canvas>() ?? list.AddComponent<Canvas>();
         listCanvas.overrideSorting = true;
         listCanvas.sortingOrder = ListSortingOrder;
@@ -194,7 +201,6 @@ public class Dropdown : Selectable, IPointerClickHandler
         }
 
         // A short list does not leave empty space below its items.
-        var listRect = (RectTransform)list.transform;
         var extra = listRect.rect.height - contentRect.rect.height;
         if (extra > 0f) listRect.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, listRect.rect.height - extra);
         KeepInsideCanvas(listRect, (RectTransform)root.transform);
