@@ -139,26 +139,27 @@ public class UIPopAnimate : Behaviour
             dark.color = color;
             dark.DOFade(alpha, d);
         }
+        Tweener? fade = null;
         if (canvasGroup is { } group && group.Alive())
         {
             group.alpha = 0f;
-            ((IAlphaHolder)group).DOFade(1f, alphaSpeedPopIn).SetId(gameObject);
+            fade = ((IAlphaHolder)group).DOFade(1f, alphaSpeedPopIn).SetId(gameObject);
         }
-        if (Content() is not { } panel) return;
-        var motion = PopInMotion(panel.transform, d, e).SetEase(easePopIn).SetId(gameObject);
-        if (isAutoEndAnimate) motion.OnComplete(() => Invoke(nameof(OnPlayAnimationOut), delayEndTime));
+        var motion = Content() is { } panel ? PopInMotion(panel.transform, d, e).SetEase(easePopIn).SetId(gameObject) : fade;
+        if (isAutoEndAnimate) motion?.OnComplete(() => Invoke(nameof(OnPlayAnimationOut), delayEndTime));
     }
 
     public void OnPlayAnimationOut()
     {
         var d = speedPopOut;
         var e = easeValuePopOut;
-        if (canvasGroup is { } group && group.Alive()) ((IAlphaHolder)group).DOFade(0f, d).SetId(gameObject);
-        if (Content() is not { } panel) return;
-        PopOutMotion(panel.transform, d, e).SetId(gameObject).OnComplete(OnPopOutEnd);
+        Tweener? fade = null;
+        if (canvasGroup is { } group && group.Alive()) fade = ((IAlphaHolder)group).DOFade(0f, d).SetId(gameObject);
+        var motion = Content() is { } panel ? PopOutMotion(panel.transform, d, e).SetId(gameObject) : fade;
+        motion?.OnComplete(OnPopOutEnd);
     }
 
-    // The fades have started by now; without a panel there is nothing to move and no end to wait for.
+    // Without a panel nothing moves; the fade then carries the timing, so the window still closes.
     private GameObject? Content()
     {
         if (content is { } c && c.Alive()) return c;

@@ -216,6 +216,25 @@ public sealed class UIPopAnimateTests : IDisposable
     }
 
     [Fact]
+    public void A_window_without_content_logs_it_and_still_closes_on_its_fade()
+    {
+        var pop = NewPop(p =>
+        {
+            p.content = null;
+            p.isFadeOutDestroy = false;
+            p.isFadeOutDisable = true;
+        });
+        var ran = 0;
+        pop.callbackAction = () => ran++;
+
+        _h.StepSeconds(1.6f);
+
+        Assert.Contains(_h.Log.Errors, e => e.Message.Contains("no content", StringComparison.Ordinal));
+        Assert.False(pop.gameObject.activeSelf);
+        Assert.Equal(1, ran);
+    }
+
+    [Fact]
     public void A_delayed_pop_in_keeps_the_window_invisible_until_its_time()
     {
         var pop = NewPop(p =>
