@@ -8,7 +8,7 @@ namespace Game;
 /// window component on its root and made from the first template of <see cref="mTemplateList"/> that holds one the
 /// first time it is asked for. A window is shown by activating it and hides or destroys itself when it closes; the
 /// host never stacks windows. The host also owns the full-screen touch blocker "[Blocker]", wires a window's buttons
-/// to the "OnBtnClick" message of its root, and tells whether the pointer is over the UI.
+/// and toggles to the "OnBtnClick" and "OnToggle" messages of its root, and tells whether the pointer is over the UI.
 /// <para>
 /// Placed in the scene under a UI canvas; the last one created is <see cref="Instance"/>.
 /// </para>
@@ -210,6 +210,16 @@ public class UIManager : Behaviour
             button.onClick.AddListener(() => trsRoot.SendMessage("OnBtnClick", trsButton));
         }
     }
+
+    /// <summary>Wires every toggle at or below <paramref name="trsRoot"/> (hidden ones too) to "OnToggle" on the root.</summary>
+    public void AddToggleListener(Transform trsRoot)
+    {
+        foreach (var toggle in trsRoot.GetComponentsInChildren<Toggle>(true)) AddTgOnValueChangedListener(trsRoot, toggle);
+    }
+
+    /// <summary>Sends "OnToggle" with <paramref name="tg"/> to the root on every change, on and off alike.</summary>
+    public void AddTgOnValueChangedListener(Transform trsRoot, Toggle tg) =>
+        tg.onValueChanged.AddListener(_ => trsRoot.SendMessage("OnToggle", tg));
 
     // ---- pointer ----
 

@@ -108,6 +108,26 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void Every_change_of_a_wired_toggle_reaches_the_windows_root_with_the_toggle()
+    {
+        using var s = new WindowScene();
+        var probe = s.Host.OpenWindow<ProbeWindow>()!;
+        var sound = new GameObject("tgSound", probe.transform, typeof(RectTransform), typeof(Image), typeof(Toggle));
+        ((RectTransform)sound.transform).anchoredPosition = new Vector2(0, 400);
+        ((RectTransform)sound.transform).sizeDelta = new Vector2(150, 150);
+        var toggle = sound.GetComponent<Toggle>()!;
+        s.Host.AddToggleListener(probe.transform);
+
+        s.TapOn(sound.transform);
+        Assert.True(toggle.isOn);
+        s.TapOn(sound.transform);
+
+        Assert.False(toggle.isOn);
+        Assert.Equal([toggle, toggle], probe.Toggled);
+        Assert.Empty(probe.Clicked);
+    }
+
+    [Fact]
     public void The_blocker_is_an_invisible_top_layer_that_swallows_every_touch_while_locked()
     {
         using var s = new WindowScene();

@@ -9,7 +9,11 @@ public sealed class ProbeWindow : Behaviour
 {
     public List<Transform> Clicked { get; } = [];
 
+    public List<Toggle> Toggled { get; } = [];
+
     public void OnBtnClick(Transform trsButton) => Clicked.Add(trsButton);
+
+    public void OnToggle(Toggle tg) => Toggled.Add(tg);
 }
 
 /// <summary>
