@@ -56,6 +56,7 @@ public sealed class EngineHost : IDisposable
     private readonly List<(EngineObject obj, float due)> _timedDestroys = [];
     private readonly Dictionary<Type, IEngineSystem> _systemsByType = [];
     private readonly List<IEngineSystem> _systems = [];
+    private IEngineSystem[] _systemsSnapshot = [];
     private readonly List<IFixedStepSystem> _fixedSystems = [];
     private readonly Stopwatch _frameWatch = new();
     private float _fixedAccumulator;
@@ -137,6 +138,8 @@ public sealed class EngineHost : IDisposable
         _systemsByType[system.GetType()] = system;
         _systems.Add(system);
         _systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        // Passes walk a snapshot, so a system created during a pass (a first sound from a click) joins from the next one.
+        _systemsSnapshot = _systems.ToArray();
         if (system is IFixedStepSystem f) _fixedSystems.Add(f);
     }
 
@@ -307,7 +310,7 @@ public sealed class EngineHost : IDisposable
         Time.inFixedTimeStep = true;
         Time.fixedTime += dt;
         WalkUpdate(_fixedUpdaters, static b => b.CallFixedUpdate(), "FixedUpdate");
-        foreach (var f in _fixedSystems)
+        foreach (var f in _fixedSystems.ToArray())
         {
             try
             {
@@ -324,7 +327,7 @@ public sealed class EngineHost : IDisposable
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var s in _systems)
+        foreach (var s in _systemsSnapshot)
         {
             if (s.Phase != phase) continue;
             try

@@ -104,27 +104,40 @@ public sealed class GameObject : EngineObject
         PropagateActive(parentActive);
     }
 
+    /// <summary>
+    /// Brings the subtree's active-in-hierarchy flags up to date first, then runs the hooks parents before children,
+    /// so a parent's Awake or OnEnable already sees its children as active (or inactive).
+    /// </summary>
     internal void PropagateActive(bool parentActive)
     {
-        if (isPrototype) return;
+        var changed = new List<GameObject>();
+        CollectActiveChanges(parentActive, changed);
+        if (changed.Count == 0) return;
+        var nowActive = changed[0].activeInHierarchyCache;
+        foreach (var go in changed)
+        {
+            if (go.IsDestroyed || go.activeInHierarchyCache != nowActive) continue;
+            // Snapshot: hooks may add or remove components.
+            foreach (var c in go.components.ToArray())
+            {
+                if (c.IsDestroyed) continue;
+                if (nowActive) c.OnObjectActivated();
+                else c.OnObjectDeactivated();
+                if (go.activeInHierarchyCache != nowActive) break;
+            }
+        }
+    }
+
+    private void CollectActiveChanges(bool parentActive, List<GameObject> changed)
+    {
         var now = parentActive && _activeSelf;
         if (now == activeInHierarchyCache) return;
         activeInHierarchyCache = now;
-        if (now)
-        {
-            // Snapshot: hooks may add or remove components.
-            foreach (var c in components.ToArray())
-                if (!c.IsDestroyed) c.OnObjectActivated();
-        }
-        else
-        {
-            foreach (var c in components.ToArray())
-                if (!c.IsDestroyed) c.OnObjectDeactivated();
-        }
+        changed.Add(this);
         for (var i = 0; i < transform.childCount; i++)
         {
             var child = transform.GetChildRaw(i);
-            if (child is not null && !child.IsDestroyed) child.gameObject.PropagateActive(now);
+            if (child is not null && !child.IsDestroyed) child.gameObject.CollectActiveChanges(now, changed);
         }
     }
 

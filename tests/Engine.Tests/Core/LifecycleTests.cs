@@ -251,3 +251,63 @@ public class SceneTests : IDisposable
         Assert.True(_h.Log.Contains("Nowhere"));
     }
 }
+
+public sealed class ChildWatcher : Behaviour
+{
+    public bool ChildActiveAtAwake;
+    public bool ChildActiveAtEnable;
+
+    protected override void Awake() => ChildActiveAtAwake = transform.childCount > 0 && transform.GetChild(0).gameObject.activeInHierarchy;
+
+    protected override void OnEnable() => ChildActiveAtEnable = transform.childCount > 0 && transform.GetChild(0).gameObject.activeInHierarchy;
+}
+
+public sealed class SystemMaker : Behaviour
+{
+    public sealed class LateSystem : IEngineSystem
+    {
+        public static int Runs;
+        public FramePhase Phase => FramePhase.Update;
+        public int Order => 0;
+        public void Run() => Runs++;
+    }
+
+    /// <summary>A system whose pass creates another one, as a click handled in the input pass may start the audio.</summary>
+    public sealed class MakerSystem : IEngineSystem
+    {
+        public FramePhase Phase => FramePhase.Input;
+        public int Order => 0;
+        public void Run() => EngineHost.Require().GetSystem<LateSystem>();
+    }
+
+    protected override void Update() => EngineHost.Require().GetSystem<MakerSystem>();
+}
+
+public class ActivationOrderTests : IDisposable
+{
+    private readonly Harness _h = new();
+
+    public void Dispose() => _h.Dispose();
+
+    [Fact]
+    public void AParentWakingSeesItsChildrenAlreadyActive()
+    {
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        new GameObject("c", parent.transform);
+        var w = parent.AddComponent<ChildWatcher>();
+        parent.SetActive(true);
+        Assert.True(w.ChildActiveAtAwake);
+        Assert.True(w.ChildActiveAtEnable);
+    }
+
+    [Fact]
+    public void ASystemCreatedDuringAPassJoinsFromTheNextOne()
+    {
+        SystemMaker.LateSystem.Runs = 0;
+        new GameObject("m").AddComponent<SystemMaker>();
+        _h.Step(3);
+        Assert.Empty(_h.Log.Errors);
+        Assert.True(SystemMaker.LateSystem.Runs >= 2);
+    }
+}
