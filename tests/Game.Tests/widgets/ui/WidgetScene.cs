@@ -40,6 +40,13 @@ internal sealed class WidgetScene : IDisposable
     public static Sprite Sprite(int width, int height, string name) =>
         Engine.Rendering.Sprite.Create(new Texture2D(width, height, null, name), new Rect(0, 0, width, height), new Vector2(0.5f), 100f, default, name);
 
+    /// <summary>Adds a component whose fields were set before it wakes, as a template sets them.</summary>
+    public static T Add<T>(GameObject go, T component) where T : Component
+    {
+        go.AddComponentInstance(component);
+        return component;
+    }
+
     public static IEnumerable<Transform> Children(Transform t) => Enumerable.Range(0, t.childCount).Select(t.GetChild);
 
     public static Vector2 Size(Component c) => ((RectTransform)c.transform).rect.size;
