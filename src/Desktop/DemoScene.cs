@@ -17,6 +17,7 @@ internal static class DemoScene
         ControlsDemo.Register();
         EffectsDemo.Register();
         WidgetsDemo.Register();
+        ValuesDemo.Register();
     }
 
     private static void Build()
