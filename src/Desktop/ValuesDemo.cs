@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Engine.Rendering;
 using Engine.UI;
 using Game;
@@ -31,6 +32,9 @@ internal static class ValuesDemo
         }
         Sprite Get(string name) => atlas.GetSprite(name)!;
 
+        // The sound system is made before the first click: made inside the click that first plays a sound, it
+        // would join the engine's system list while that list is being walked.
+        AudioListener.volume = 1f;
         new GameObject("EventSystem", typeof(EventSystem));
         var canvasGo = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
         var root = canvasGo.transform;
