@@ -6,8 +6,7 @@ namespace Game;
 /// <summary>Gives the audio source on this object the current language's clip, or the default; nothing is played or stopped.</summary>
 public class I18NAudioSource : I18NBehaviour
 {
-    [NotInTemplates]
-    public AudioSource? _audioSource;
+    private AudioSource? _audioSource;
 
     public AudioClip? _defaultClip;
     public I18NSounds?[] _clips = [];

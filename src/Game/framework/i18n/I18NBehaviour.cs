@@ -9,7 +9,8 @@ namespace Game;
 /// </summary>
 public abstract class I18NBehaviour : Behaviour
 {
-    [SerializeField] private protected bool _initialized;
+    // Not carried by copies: a copy must find its own element and add its own listeners.
+    private protected bool _initialized;
 
     /// <summary>Finds the element and records what it needs; false leaves the component to try again at the next activation.</summary>
     private protected abstract bool Initialize();

@@ -18,8 +18,7 @@ public class I18NImage : I18NBehaviour
         KEEP_WIDTH = 3,
     }
 
-    [NotInTemplates]
-    public Image? _img;
+    private Image? _img;
 
     public SIZE_MODE sizeMode = SIZE_MODE.NATIVE_SIZE;
     public Sprite? _defaultImage;

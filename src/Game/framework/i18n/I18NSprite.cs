@@ -6,8 +6,7 @@ namespace Game;
 /// <summary>Swaps the sprite of the renderer on this object for the current language's, or the default.</summary>
 public class I18NSprite : I18NBehaviour
 {
-    [NotInTemplates]
-    public SpriteRenderer? _spriteRenderer;
+    private SpriteRenderer? _spriteRenderer;
 
     public Sprite? _defaultSprite;
     public I18NSprites?[] _sprites = [];

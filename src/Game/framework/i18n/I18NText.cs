@@ -13,8 +13,7 @@ public class I18NText : I18NBehaviour
 {
     [SerializeField] private string _key = "";
 
-    [NotInTemplates]
-    public Text? _text;
+    private Text? _text;
 
     private Font? _defaultFont;
     private float _defaultLineSpacing;

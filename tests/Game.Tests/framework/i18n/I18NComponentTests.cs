@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Engine.Headless;
 using Engine.Rendering;
 using Engine.UI;
@@ -259,6 +260,24 @@ public sealed class I18NComponentTests : IDisposable
         Assert.Same(zh, renderer.sprite);
         I18N.setLanguage(LanguageCode.EN);
         Assert.Equal("en", renderer.sprite!.name);
+    }
+
+    [Fact]
+    public void A_localised_audio_source_swaps_its_clip_without_playing_it()
+    {
+        var go = new GameObject("Voice", typeof(AudioSource));
+        _made.Add(go);
+        var source = go.GetComponent<AudioSource>()!;
+        source.playOnAwake = false;
+        var en = Resources.Load<AudioClip>("audio/se/click")!;
+        var zh = Resources.Load<AudioClip>("audio/se/btn_click")!;
+        source.clip = en;
+        go.AddComponentInstance(new I18NAudioSource { _clips = [new I18NSounds { language = LanguageCode.ZH, clip = zh }] });
+        I18N.setLanguage(LanguageCode.ZH);
+        Assert.Same(zh, source.clip);
+        Assert.False(source.isPlaying);
+        I18N.setLanguage(LanguageCode.EN);
+        Assert.Same(en, source.clip);
     }
 
     [Fact]
