@@ -238,4 +238,23 @@ public sealed class BarTests : IDisposable
         _s.H.Step();
         Assert.Equal(Color.black, bg.color);
     }
+
+    [Fact]
+    public void A_scrolling_bar_crops_its_texture_by_the_fill_and_slides_a_step_a_frame()
+    {
+        var raw = _s.Ui("Stripes", null, new Vector2(400, 40), typeof(RawImage)).GetComponent<RawImage>()!;
+        raw.uvRect = new Rect(0, 0, 2, 1);
+        var bar = WidgetScene.Add(_s.Ui("Bar"), new UIAnimateBar { m_barUI = raw, m_speed = 0.01f });
+
+        bar.FillAmount = 0.5f;
+        Assert.Equal(0.5f, raw.transform.localScale.X);
+        Assert.Equal(1f, raw.uvRect.width);
+        bar.FillAmount = 3f;
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.Equal(2f, raw.uvRect.width);
+
+        _s.H.Dt = 0.1f;
+        _s.H.Step(3);
+        Assert.Equal(-0.03f, raw.uvRect.x, 5);
+    }
 }
