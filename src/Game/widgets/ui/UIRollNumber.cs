@@ -1,129 +1,48 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Engine;
 using Engine.UI;
 using LumoUtils;
 
 namespace Game.Widgets;
 
 /// <summary>
-/// A label whose number counts towards a new target over several frames instead of jumping: each 1/60 s covers
-/// <see cref="lerpValue"/> of the rest, and the roll ends within 0.001 of the target, raising
-/// <see cref="scrollEndEvent"/>. A listener that sets a further target from that event starts the next roll.
+/// A label whose number rolls towards a new target (see <see cref="UIRollBase"/>), formatted by
+/// <see cref="valueType"/> inside <see cref="formatTemplate"/>.
 /// </summary>
-public class UIRollNumber : Behaviour
+public class UIRollNumber : UIRollBase
 {
     public const string REPLACE_STRING = "{{0}}";
 
     /// <summary>The label written; the text on this object when unset.</summary>
     public Text? textLabel;
 
-    public float value;
-
     /// <summary>Puts "+" before the whole text while the value is 0 or more.</summary>
     public bool showPlusSymbol;
-
-    [SerializeField] private float _targetValue;
-
-    /// <summary>Share of the remaining distance covered per 1/60 s.</summary>
-    public float lerpValue = 0.1f;
-
-    public bool playAtStart = true;
-
-    /// <summary>Seconds to wait before a roll starts; 0 or less starts at once.</summary>
-    public float runWaitTimer;
 
     /// <summary>The text around the number, which stands where "{{0}}" is.</summary>
     public string formatTemplate = REPLACE_STRING;
 
     public StringTool.VALUE_TYPE valueType;
 
-    [NotInTemplates]
-    public bool isScrolling;
-
-    [NotInTemplates]
-    public bool isDelayWait;
-
-    [NotInTemplates]
-    public UIEvent scrollEndEvent = new();
-
     private static readonly Regex _regex_KMBT_FIXED2 = new("E.*?0", RegexOptions.CultureInvariant);
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
-
-    [NotInTemplates]
-    public float targetValue
-    {
-        get => _targetValue;
-        set
-        {
-            _targetValue = value;
-            Scroll();
-        }
-    }
-
-    public void ScrollTo(float target) => targetValue = target;
 
     /// <summary>Shows <paramref name="v"/> at once, without rolling.</summary>
     public void ForceSetValue(float v)
     {
         Stop();
-        value = v;
-        _targetValue = v;
+        Land(v);
         Scroll();
         UpdateText();
-    }
-
-    /// <summary>Lands on the target now and cancels a waiting start.</summary>
-    public void Stop()
-    {
-        value = _targetValue;
-        CancelInvoke(nameof(ActiveScroll));
-        isScrolling = false;
-        isDelayWait = false;
-        UpdateText();
-    }
-
-    /// <summary>Starts a roll towards the target, after the wait when there is one; a running roll just heads for the new target.</summary>
-    public void Scroll()
-    {
-        if (isScrolling) return;
-        if (runWaitTimer > 0f)
-        {
-            if (isDelayWait) return;
-            isDelayWait = true;
-            Invoke(nameof(ActiveScroll), runWaitTimer);
-            return;
-        }
-        ActiveScroll();
-    }
-
-    public void ActiveScroll()
-    {
-        isScrolling = true;
-        isDelayWait = false;
     }
 
     protected override void Awake()
     {
         textLabel ??= GetComponent<Text>();
-        if (!playAtStart) return;
-        UpdateText();
-        Scroll();
+        base.Awake();
     }
 
-    protected override void Update()
-    {
-        if (!isScrolling) return;
-        var t = Math.Clamp(Time.deltaTime * 60f * lerpValue, 0f, 1f);
-        value += (_targetValue - value) * t;
-        UpdateText();
-        if (Math.Abs(value - _targetValue) > 0.001f) return;
-        value = _targetValue;
-        scrollEndEvent.Invoke();
-        isScrolling = false;
-        // A listener may have set a new target while the roll still counted as running.
-        if (value != _targetValue) Scroll();
-    }
+    private protected override void Refresh() => UpdateText();
 
     public void UpdateText()
     {
