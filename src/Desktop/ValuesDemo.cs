@@ -146,7 +146,25 @@ internal static class ValuesDemo
         var music = Switch(settings.transform, "Music", "music", Get, new Vector2(540, 400));
         var sound = Switch(settings.transform, "Sound", "sound", Get, new Vector2(540, 290));
         settings.AddComponentInstance(new UISettingButton { mToggleMusic = music, mToggleSound = sound });
-        Label(root, "Hint", "tap the switches, the toggle and the language button", new Vector2(540, 170), new Vector2(1000, 50), 32);
+
+        // A slider whose value rolls, with a coin pinned to the end of its fill.
+        Label(root, "RollSliderCaption", "rolling slider", new Vector2(180, 170), new Vector2(300, 50), 34);
+        var sliderBack = Img(root, "RollSlider", Get("bar"), new Vector2(640, 170), new Vector2(500, 44), Color.FromBytes(220, 210, 190));
+        sliderBack.type = Image.Type.Sliced;
+        var fill = Img(sliderBack.transform, "Fill", Get("bar"), new Vector2(640, 170), new Vector2(500, 44), Color.FromBytes(63, 167, 214));
+        fill.type = Image.Type.Sliced;
+        var fillRect = (RectTransform)fill.transform;
+        fillRect.sizeDelta = Vector2.Zero;
+        var slider = sliderBack.gameObject.AddComponent<Slider>();
+        slider.fillRect = fillRect;
+        var rollSlider = sliderBack.gameObject.AddComponent<UIRollCustom>();
+        rollSlider.compType = UIRollCustom.ComponentType.Slider;
+        rollSlider.lerpValue = 0.03f;
+        var pin = Img(root, "Pin", Get("coin"), new Vector2(640, 170), new Vector2(64, 64));
+        pin.raycastTarget = false;
+        pin.gameObject.AddComponent<UISliderPin>().slider = slider;
+        driver.RollSlider = rollSlider;
+        Label(root, "Hint", "tap the switches, the toggle and the language button", new Vector2(540, 80), new Vector2(1000, 50), 32);
     }
 
     private static UIRollNumber Roll(Transform parent, string name, Vector2 centre, StringTool.VALUE_TYPE type, string template, float value)
@@ -286,6 +304,7 @@ internal sealed class ValuesDemoDriver : Behaviour
     public TextGray? TextGray;
     public UIToggle? Toggle;
     public Text? LanguageCaption;
+    public UIRollCustom? RollSlider;
 
     private float _next;
     private int _step;
@@ -333,6 +352,7 @@ internal sealed class ValuesDemoDriver : Behaviour
             Gain.ForceSetProgress(0.2f);
             Gain.progress = 0.9f;
         }
+        if (_step % 6 == 1 && RollSlider is not null) RollSlider.targetValue = RollSlider.targetValue > 0.5f ? 0.1f : 0.9f;
         if (_step == 5) NextLanguage();
     }
 }
