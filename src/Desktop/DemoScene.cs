@@ -18,6 +18,7 @@ internal static class DemoScene
         EffectsDemo.Register();
         WidgetsDemo.Register();
         WindowsDemo.Register();
+        ValuesDemo.Register();
     }
 
     private static void Build()
