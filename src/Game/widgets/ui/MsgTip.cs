@@ -58,9 +58,11 @@ public sealed class MsgTip : Behaviour, IPoolRecycle
             .Append(((IAlphaHolder)group).DOFade(0f, FadeTime));
     }
 
-    // The width follows the text at once, not at the next layout pass, so the first frame already fits.
-    private static void FitBackground(Text text) =>
-        text.transform.parent?.gameObject.SendMessage("SetLayoutHorizontal", SendMessageOptions.DontRequireReceiver);
+    // The background follows the text at once, not at the next layout pass, so the first frame already fits.
+    private static void FitBackground(Text text)
+    {
+        if (text.transform.parent is RectTransform background) LayoutRebuilder.ForceRebuildLayoutImmediate(background);
+    }
 
     private void End()
     {

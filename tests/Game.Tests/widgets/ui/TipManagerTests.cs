@@ -150,4 +150,30 @@ public class TipManagerTests : IDisposable
         Assert.True(_h.Log.Contains("\"locked\""));
         Assert.Empty(_h.Log.Errors);
     }
+
+    [Fact]
+    public void The_toast_template_sizes_its_background_to_the_message_at_once()
+    {
+        var mgr = new GameObject("Pools");
+        mgr.SetActive(false);
+        var poolGo = new GameObject(E_EasyPollType.UIMsgTip, mgr.transform);
+        var pool = poolGo.AddComponent<BhvEasyPool>();
+        pool.cloneObject = Resources.Load<GameObject>("Prefab/UI/UIMsgTip");
+        Assert.NotNull(pool.cloneObject);
+        mgr.AddComponent<EasyPoolMgr>();
+        mgr.SetActive(true);
+        var root = Root();
+
+        var widths = new List<float>();
+        foreach (var msg in new[] { "Locked", "Watch a video to get more of this prop" })
+        {
+            TipManager.Instance.ShowMsg(msg);
+            var tip = root.GetComponentsInChildren<MsgTip>().Single(t => t.txtInfo!.text == msg);
+            var bg = (RectTransform)tip.txtInfo!.transform.parent!;
+            Assert.Equal(tip.txtInfo.preferredWidth + 112f, bg.rect.width, 0.5f);
+            widths.Add(bg.rect.width);
+        }
+        Assert.True(widths[1] > widths[0] + 200f);
+        Assert.Empty(_h.Log.Errors);
+    }
 }
