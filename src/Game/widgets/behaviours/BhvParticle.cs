@@ -34,7 +34,7 @@ public sealed class BhvParticle : Behaviour
     protected override void Awake()
     {
         // The particles follow every parent's scale, so an effect placed under a scaled layer shrinks with it.
-        foreach (var ps in ActiveSystems()) ps.main.scalingMode = ParticleSystemScalingMode.Hierarchy;
+        foreach (var ps in GetComponentsInChildren<ParticleSystem>()) ps.main.scalingMode = ParticleSystemScalingMode.Hierarchy;
         CalculatePSTime();
     }
 
@@ -57,25 +57,12 @@ public sealed class BhvParticle : Behaviour
     public void CalculatePSTime()
     {
         mParticleMaxTime = 0f;
-        foreach (var ps in ActiveSystems())
+        foreach (var ps in GetComponentsInChildren<ParticleSystem>())
         {
             if (!ps.emission.enabled) continue;
             var main = ps.main;
             var end = Largest(main.startDelay) + EmissionSpan(ps) + Largest(main.startLifetime);
             mParticleMaxTime = Math.Max(mParticleMaxTime, end);
-        }
-    }
-
-    // The systems of this object and of the descendants that are active under it. While this object wakes its
-    // children are not yet marked active in the hierarchy, so their own flags are read up to here.
-    private IEnumerable<ParticleSystem> ActiveSystems()
-    {
-        foreach (var ps in GetComponentsInChildren<ParticleSystem>(true))
-        {
-            var active = true;
-            for (var t = ps.transform; active && !ReferenceEquals(t, transform) && t is not null; t = t.parent)
-                active = t.gameObject.activeSelf;
-            if (active) yield return ps;
         }
     }
 
