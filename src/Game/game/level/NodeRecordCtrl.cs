@@ -18,6 +18,7 @@ public sealed class NodeRecordCtrl
     public Transform? fruitContainer;
     public Transform? barrierContainer;
     public Transform? curPointRoot;
+    public Theme? theme;
 
     // Set by the game-scene root.
     public Transform? fruitMask;
