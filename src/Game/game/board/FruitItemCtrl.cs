@@ -186,4 +186,7 @@ public sealed class FruitItemCtrl
         go.transform.position = posW;
         return go;
     }
+
+    /// <summary>Drops the shared instance, so the next read of <see cref="I"/> starts over (a restart, in tests).</summary>
+    internal static void Forget() => _I = null;
 }

@@ -108,4 +108,7 @@ public sealed class ThemeCtrl
         theme.Init();
         return theme;
     }
+
+    /// <summary>Drops the shared instance, so the next read of <see cref="I"/> starts over (a restart, in tests).</summary>
+    internal static void Forget() => _I = null;
 }
