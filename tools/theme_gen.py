@@ -48,6 +48,7 @@ EDGE_RADIUS = 0.1
 PANEL_TOP = 8.2    # the board panel is drawn up to here
 PANEL_PPU = 25     # board panels are drawn at a quarter of the reference resolution and scaled up 4 times
 BG_PPU = 50        # backdrops: half resolution, scaled up 2 times
+FUNNEL_SLOPE = 0.8 # rise over run of a funnel's slopes
 
 
 # ---- colour helpers (mixes of palette colours) ----
@@ -87,20 +88,20 @@ RECIPES = [
     dict(width=9.9, floor="tilt-right", taper=0.0, parts=[("shelf", 1, 2.0, 2.0, 0.8)], style=3),
     dict(width=9.9, floor="twin", taper=0.0, parts=[("tent", 0.0, 0.4, 1.2)], style=4),
     dict(width=9.8, floor="flat", taper=0.6, parts=[("shelf", -1, 0.8, 2.0, 0.6), ("shelf", 1, 2.6, 2.0, 0.6)], style=0),
-    dict(width=9.8, floor="valley", taper=0.0, parts=[("funnel", 0.6, 2.6)], style=1),
-    dict(width=9.7, floor="steps", taper=0.0, parts=[("bar", 1.8, 1.8, 1.1, -12)], style=2),
-    dict(width=9.7, floor="bowl", taper=0.5, parts=[("tent", -2.0, 1.0, 0.9), ("tent", 2.0, 1.0, 0.9)], style=3),
-    dict(width=9.6, floor="tilt-left", taper=0.0, parts=[("shelf", -1, 2.2, 2.4, 0.9), ("bar", 2.2, -1.2, 1.0, 14)], style=4),
-    dict(width=9.5, floor="twin", taper=0.4, parts=[("funnel", 1.4, 2.8)], style=0),
-    dict(width=9.4, floor="flat", taper=0.8, parts=[("tent", 0.0, -1.6, 1.4), ("shelf", 1, 2.4, 1.8, 0.7)], style=1),
+    dict(width=9.8, floor="valley", taper=0.0, parts=[("funnel", 0.6, 4.6)], style=1),
+    dict(width=9.7, floor="steps", taper=0.0, parts=[("bar", 0.3, 1.2, 1.0, -12)], style=2),
+    dict(width=9.7, floor="bowl", taper=0.5, parts=[("tent", 0.0, 0.6, 1.0), ("shelf", -1, 3.0, 1.6, 0.6)], style=3),
+    dict(width=9.6, floor="tilt-left", taper=0.0, parts=[("shelf", -1, 2.2, 2.4, 0.9), ("bar", 0.3, -1.6, 0.9, 14)], style=4),
+    dict(width=9.5, floor="twin", taper=0.4, parts=[("funnel", 1.4, 4.6)], style=0),
+    dict(width=9.4, floor="flat", taper=0.8, parts=[("tent", 0.0, -1.6, 0.8), ("shelf", 1, 2.4, 1.8, 0.7)], style=1),
     dict(width=9.3, floor="valley", taper=0.3, parts=[("shelf", -1, 0.4, 1.9, 0.6), ("shelf", 1, 0.4, 1.9, 0.6)], style=2),
-    dict(width=9.2, floor="bowl", taper=0.0, parts=[("funnel", 1.0, 2.6), ("tent", 0.0, -2.6, 1.0)], style=3),
-    dict(width=9.1, floor="steps", taper=0.6, parts=[("shelf", -1, 2.6, 1.7, 0.6), ("bar", -1.4, -1.4, 1.0, 10)], style=4),
-    dict(width=9.0, floor="tilt-right", taper=0.4, parts=[("tent", -1.6, 0.8, 1.0), ("shelf", 1, 1.2, 1.7, 0.6)], style=0),
+    dict(width=9.2, floor="bowl", taper=0.0, parts=[("funnel", 1.0, 4.6), ("tent", 0.0, -2.6, 1.0)], style=3),
+    dict(width=9.1, floor="steps", taper=0.6, parts=[("shelf", -1, 2.6, 1.7, 0.6), ("bar", 0.0, -1.4, 0.8, 10)], style=4),
+    dict(width=9.0, floor="tilt-right", taper=0.4, parts=[("tent", 0.0, 0.8, 0.9), ("shelf", 1, 1.2, 1.7, 0.6)], style=0),
     dict(width=8.9, floor="twin", taper=0.6, parts=[("shelf", -1, 1.8, 1.6, 0.6), ("shelf", 1, 0.4, 1.6, 0.6)], style=1),
-    dict(width=8.8, floor="valley", taper=0.0, parts=[("funnel", 1.8, 2.6), ("bar", 0.0, -2.4, 1.2, 0)], style=2),
-    dict(width=8.7, floor="flat", taper=0.7, parts=[("tent", 0.0, 0.6, 1.1), ("shelf", -1, -1.6, 1.4, 0.5), ("shelf", 1, -1.6, 1.4, 0.5)], style=3),
-    dict(width=8.6, floor="bowl", taper=0.5, parts=[("funnel", 2.0, 2.6), ("tent", -1.8, -1.8, 0.9), ("tent", 1.8, -1.8, 0.9)], style=4),
+    dict(width=8.8, floor="valley", taper=0.0, parts=[("funnel", 1.8, 4.6), ("bar", 0.0, -2.4, 1.0, 0)], style=2),
+    dict(width=8.7, floor="flat", taper=0.7, parts=[("tent", 0.0, 0.6, 0.6), ("shelf", -1, -1.6, 1.4, 0.5), ("shelf", 1, -1.6, 1.4, 0.5)], style=3),
+    dict(width=8.6, floor="bowl", taper=0.5, parts=[("funnel", 2.0, 4.6), ("tent", 0.0, -2.0, 0.6)], style=4),
 ]
 
 # Backdrop styles: (wall colour, wall stripe, awning, awning stripe, counter, board panel, rail tint)
@@ -127,9 +128,11 @@ def frame_points(r):
     """The outer chain: down the left wall, along the floor, up the right wall."""
     half = r["width"] / 2
     lo = FLOOR + 1.2
-    left = [(-half, TOP), (-half, 5.0)]
-    right = [(half, 5.0), (half, TOP)]
+    left = [(-half, TOP)]
+    right = [(half, TOP)]
     if r["taper"] > 0:
+        left.append((-half, 5.0))
+        right.insert(0, (half, 5.0))
         left.append((wall_x(r, -1, lo), lo))
         right.insert(0, (wall_x(r, 1, lo), lo))
     xl, xr = wall_x(r, -1, lo), wall_x(r, 1, lo)
@@ -179,15 +182,37 @@ def part_chains(r):
             _, x, y, h = part
             chains.append(("Tent", [(x - h, y - 0.55), (x, y + 0.25), (x + h, y - 0.55)]))
         elif kind == "funnel":
+            # Steep enough that fruits slide off, with a gap of four fruits so that they do not arch over it.
             _, y, gap = part
-            xl, xr = wall_x(r, -1, y + 1.3), wall_x(r, 1, y + 1.3)
-            chains.append(("FunnelLeft", [(xl, y + 1.3), (-gap / 2, y)]))
-            chains.append(("FunnelRight", [(gap / 2, y), (xr, y + 1.3)]))
+            rise = FUNNEL_SLOPE * (r["width"] / 2 - gap / 2)
+            xl, xr = wall_x(r, -1, y + rise), wall_x(r, 1, y + rise)
+            chains.append(("FunnelLeft", [(xl, y + rise), (-gap / 2, y)]))
+            chains.append(("FunnelRight", [(gap / 2, y), (xr, y + rise)]))
         elif kind == "bar":
             _, x, y, h, tilt = part
             dx, dy = h * math.cos(math.radians(tilt)), h * math.sin(math.radians(tilt))
             chains.append(("Bar", [(x - dx, y - dy), (x + dx, y + dy)]))
     return chains
+
+
+# A pile of round fruits arches over a gap narrower than about three fruits and then hangs there, so every
+# opening a fruit must fall through is at least this wide.
+MIN_GAP = 3.3
+# A funnel gathers the whole pile on its slopes at once, which arches more readily than the loose fruits that
+# pass a tent or a bar.
+MIN_FUNNEL_GAP = 4.6
+
+
+def check_gaps(n, r):
+    for part in r["parts"]:
+        kind = part[0]
+        if kind == "funnel" and part[2] < MIN_FUNNEL_GAP:
+            raise ValueError(f"theme {n}: funnel gap {part[2]} is below {MIN_FUNNEL_GAP}")
+        if kind in ("tent", "bar"):
+            x, y, h = part[1], part[2], part[3]
+            left, right = wall_x(r, -1, y), wall_x(r, 1, y)
+            if (x - h) - left < MIN_GAP or right - (x + h) < MIN_GAP:
+                raise ValueError(f"theme {n}: the {kind} at ({x}, {y}) leaves a gap under {MIN_GAP} to a wall")
 
 
 # ---- template building ----
@@ -416,6 +441,7 @@ def write(path, text):
 
 def main():
     for n, r in enumerate(RECIPES, start=1):
+        check_gaps(n, r)
         write(os.path.join(THEME_OUT, f"theme_{n}.template.json"), dumps(theme_template(n, r)))
         write(os.path.join(ART_OUT, f"board_{n}.svg"), panel_svg(n, r))
     for k, style in enumerate(STYLES, start=1):

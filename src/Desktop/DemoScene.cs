@@ -19,6 +19,7 @@ internal static class DemoScene
         WidgetsDemo.Register();
         WindowsDemo.Register();
         ValuesDemo.Register();
+        LevelDemo.Register();
     }
 
     private static void Build()

@@ -7,6 +7,9 @@ public sealed class LevelSetupTests : IDisposable
 {
     private readonly LevelRun _run = new();
 
+    /// <summary>New fruits appear up to a unit below the fruit mask; a settled pile stays clear of them.</summary>
+    private static readonly float DropZoneFloor = BoardScaffold.FruitMaskPosition.Y - 1.5f;
+
     public void Dispose() => _run.Dispose();
 
     [Fact]
@@ -44,7 +47,7 @@ public sealed class LevelSetupTests : IDisposable
         {
             var p = fruit.transform.position;
             Assert.True(board.Contains(new Vector2(p.X, p.Y)), $"fruit at {p} is outside the board");
-            Assert.True(p.Y < BoardScaffold.FruitMaskPosition.Y - 1.5f, $"fruit at {p} piles up into the drop zone");
+            Assert.True(p.Y < DropZoneFloor, $"fruit at {p} piles up into the drop zone");
             Assert.True(fruit.GetComponent<Rigidbody2D>()!.velocity.Length() < 0.5f, $"fruit at {p} is still moving");
         }
 
@@ -78,10 +81,11 @@ public sealed class LevelSetupTests : IDisposable
             {
                 var p = fruit.transform.position;
                 if (!board.Contains(new Vector2(p.X, p.Y))) problems.Add($"level {level} (theme {row.themeId}): fruit escaped to {p}");
+                else if (p.Y > DropZoneFloor) problems.Add($"level {level} (theme {row.themeId}): fruits pile up into the drop zone ({p})");
             }
             AssertCups(GameCtrl.I.taskInfo);
         }
-        Assert.Empty(problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.DoesNotContain(_run.H.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
