@@ -80,8 +80,8 @@ internal static class ThemeChecks
 
     public static IEnumerable<string> FruitTemplate()
     {
-        var file = $"{FruitPool.TemplatePath}{TemplateFiles.Extension}";
-        var root = Resources.Load<GameObject>(FruitPool.TemplatePath);
+        var file = $"{FruitItemCtrl.TemplatePath}{TemplateFiles.Extension}";
+        var root = Resources.Load<GameObject>(FruitItemCtrl.TemplatePath);
         if (root is null)
         {
             yield return $"{file}: missing";

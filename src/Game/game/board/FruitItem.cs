@@ -1,6 +1,9 @@
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
+using Game.Widgets;
+using LumoUtils;
 
 namespace Game;
 
@@ -8,7 +11,7 @@ namespace Game;
 /// A fruit on the board: a pooled physics ball that knows its record, shows the picture of its typeId and, when
 /// it is marked for removal, flashes its outline and pulses.
 /// </summary>
-public class FruitItem : Behaviour
+public class FruitItem : Behaviour, IPoolRecycle
 {
     public const string KeywordAlphaOutline = "ALPHAOUTLINE_ON";
     public const string KeywordInnerOutline = "INNEROUTLINE_ON";
@@ -82,14 +85,24 @@ public class FruitItem : Behaviour
     /// <summary>Shows the fruit atlas's sprite named by the typeId.</summary>
     public void RefreshSpriteFrame()
     {
-        var renderer = GetComponent<SpriteRenderer>();
-        if (renderer is null) return;
-        var sprite = SpriteAtlasLoader.Load(FruitAtlas)?.GetSprite(typeId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (sprite is null)
-        {
-            Debug.LogWarning($"Fruit {typeId} has no sprite in the '{FruitAtlas}' atlas.");
-            return;
-        }
-        renderer.sprite = sprite;
+        if (GetComponent<BhvAtlasFrame>() is { } frame) frame.index = typeId;
+    }
+
+    protected override void Awake()
+    {
+        // The fruit folder is the default atlas of the frame switcher; a template may name another.
+        if (GetComponent<BhvAtlasFrame>() is { atlas: null } frame) frame.atlas = SpriteAtlasLoader.Load(FruitAtlas);
+    }
+
+    /// <summary>A fruit taken from the pool comes back still: a body that left the world kept its speed.</summary>
+    public void OnRecycleGet()
+    {
+        if (GetComponent<Rigidbody2D>() is not { } body) return;
+        body.velocity = Vector2.Zero;
+        body.angularVelocity = 0f;
+    }
+
+    public void OnRecyclePut()
+    {
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tweening;
+using LumoUtils;
 
 namespace Game;
 
@@ -10,8 +11,11 @@ namespace Game;
 /// </summary>
 public sealed class FruitItemCtrl
 {
-    /// <summary>The name of the fruits' pool.</summary>
-    public const string PoolName = "FruitItem";
+    /// <summary>The fruit template.</summary>
+    public const string TemplatePath = "Prefab/Fruit/fruitItem";
+
+    /// <summary>The fruits' pool, a template to put under the scene's pool manager.</summary>
+    public const string PoolTemplatePath = "Prefab/Pool/" + E_EasyPollType.FruitItem;
 
     private static FruitItemCtrl? _I;
 
@@ -31,14 +35,10 @@ public sealed class FruitItemCtrl
     public List<GameObject> mRecordArr = [];
     public float mDiameter;
 
-    private readonly FruitPool mPool = new();
-
     /// <summary>The level's fruit table, keyed by the entry's position in the level text.</summary>
     public OrderedDictionary<int, S_FruitInfo> fruitInfo => mTable.fruitInfo;
 
     public int fruitTotalRate => mTable.fruitTotalRate;
-
-    public FruitPool pool => mPool;
 
     public void Reset()
     {
@@ -107,8 +107,12 @@ public sealed class FruitItemCtrl
     /// <summary>A fruit from the pool with its record, registered on the board.</summary>
     public GameObject? GetTargetByInfo(S_FruitInfo info)
     {
-        var go = mPool.Get();
-        if (go is null) return null;
+        var go = EasyPoolMgr.I?.GetTarget(E_EasyPollType.FruitItem);
+        if (go is null)
+        {
+            Debug.LogError($"No \"{E_EasyPollType.FruitItem}\" pool in the scene's pool manager: no fruit is made.");
+            return null;
+        }
         var item = go.GetComponent<FruitItem>();
         if (item is null)
         {
@@ -143,7 +147,8 @@ public sealed class FruitItemCtrl
         {
             if (!goTarget.Alive()) return;
             goTarget.transform.localScale = Vector3.One;
-            mPool.Put(goTarget);
+            if (EasyPoolMgr.I is { } pools) pools.PutTarget(E_EasyPollType.FruitItem, goTarget);
+            else EngineObject.Destroy(goTarget);
         });
         CountFruit(-1);
     }

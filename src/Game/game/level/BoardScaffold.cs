@@ -1,11 +1,12 @@
 using Engine;
 using Engine.Rendering;
+using LumoUtils;
 
 namespace Game;
 
 /// <summary>
-/// The game scene's board nodes (camera, theme root, fruit mask, table and three plain cups), built in code and
-/// registered like the scene root registers its own. Tests and the level viewer set levels up on it.
+/// The game scene's board nodes (camera, theme root, fruit mask, table, three plain cups and the pool manager
+/// with the fruits' pool), built in code and registered like the scene root registers its own. Tests and the level viewer set levels up on it.
 /// </summary>
 public static class BoardScaffold
 {
@@ -34,6 +35,7 @@ public static class BoardScaffold
         var cupRoot = Child(root, "cupRoot", Vector3.Zero);
         nodes.cupRoot = cupRoot;
         for (var i = 0; i < GameCtrl.MAX_CUP_NUM; i++) MakeCup(cupRoot, i);
+        MakePools(root);
         return root;
     }
 
@@ -43,6 +45,19 @@ public static class BoardScaffold
         go.transform.SetParent(root.transform, false);
         go.transform.localPosition = at;
         return go.transform;
+    }
+
+    // The manager registers the pools under it when it wakes, so they go in first.
+    private static void MakePools(GameObject root)
+    {
+        var go = new GameObject("Pools");
+        go.SetActive(false);
+        go.transform.SetParent(root.transform, false);
+        if (Resources.Load<GameObject>(FruitItemCtrl.PoolTemplatePath) is { } template)
+            EngineObject.Instantiate(template, go.transform).name = E_EasyPollType.FruitItem;
+        else Debug.LogError($"The fruits' pool {FruitItemCtrl.PoolTemplatePath} is missing.");
+        go.AddComponent<EasyPoolMgr>();
+        go.SetActive(true);
     }
 
     private static void MakeCup(Transform cupRoot, int index)

@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using LumoUtils;
 
 namespace Game;
 
@@ -22,6 +23,9 @@ public sealed class GameCtrl
 
     /// <summary>How many fruits the first fill drops, one per physics step.</summary>
     public const int InitFruitCount = 40;
+
+    /// <summary>The sound of fruits falling in.</summary>
+    public const string DropSound = "Drop";
 
     public int maxItemNum = 55;
     public int themeIndex = 1;
@@ -164,7 +168,7 @@ public sealed class GameCtrl
         {
             FruitItemCtrl.I.GenerateFruitItem();
             LevelSetupHooks.checkGenerateBarrierDropItem();
-            LevelSetupHooks.playDropSound();
+            AudioManager.Instance.Play(DropSound, 2f, 0.25f);
             yield return new WaitForFixedUpdate();
         }
     }

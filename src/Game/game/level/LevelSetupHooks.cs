@@ -4,7 +4,7 @@ namespace Game;
 
 /// <summary>
 /// What the level set-up asks of the board's other parts: the barriers and their drops, the props, the free
-/// red-bag chances, the drop sound and the screen's cup labels. Each part plugs itself in here when it stands;
+/// red-bag chances and the screen's cup labels. Each part plugs itself in here when it stands;
 /// until then its step does nothing, so a level still sets up with fruits, theme and cups.
 /// </summary>
 public static class LevelSetupHooks
@@ -33,9 +33,6 @@ public static class LevelSetupHooks
     /// <summary>Drops a barrier on the board when the level's drop table says so; called after each new fruit.</summary>
     public static Action checkGenerateBarrierDropItem = Defaults.Nothing;
 
-    /// <summary>Plays the sound of a fruit falling in.</summary>
-    public static Action playDropSound = Defaults.Nothing;
-
     /// <summary>Shows task i on the screen's cup label i.</summary>
     public static Action<Transform, S_TaskInfo> initUICup = Defaults.NothingWith;
 
@@ -49,7 +46,7 @@ public static class LevelSetupHooks
     public static void Reset()
     {
         resetBarriers = resetProps = resetFreeFRBTimes = Defaults.Nothing;
-        initPropData = initBarrierData = checkGenerateBarrierDropItem = playDropSound = Defaults.Nothing;
+        initPropData = initBarrierData = checkGenerateBarrierDropItem = Defaults.Nothing;
         generateMagicDropData = generateJuicerDropData = Defaults.NothingWith;
         initUICup = Defaults.NothingWith;
         registerBarrierGroups = Defaults.NothingWith;

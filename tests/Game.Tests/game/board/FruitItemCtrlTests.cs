@@ -2,6 +2,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Tests.Level;
+using LumoUtils;
 
 namespace Game.Tests.Game.Board;
 
@@ -96,7 +97,7 @@ public sealed class FruitItemCtrlTests : IDisposable
 
         _run.H.Step(10);   // the shrink ends and the fruit goes back to the pool
         Assert.False(go.activeSelf);
-        Assert.Equal(1, _ctrl.pool.freeCount);
+        Assert.Contains(go, EasyPoolMgr.I!.ht[E_EasyPollType.FruitItem].stack);
 
         var again = Make(203);
         Assert.Same(go, again);
@@ -111,7 +112,7 @@ public sealed class FruitItemCtrlTests : IDisposable
     public void Putting_back_a_fruit_that_was_never_registered_changes_nothing()
     {
         Make(101);
-        var stranger = EngineObject.Instantiate(Resources.Load<GameObject>(FruitPool.TemplatePath)!);
+        var stranger = EngineObject.Instantiate(Resources.Load<GameObject>(FruitItemCtrl.TemplatePath)!);
         stranger.GetComponent<FruitItem>()!.Init(new S_FruitInfo(1, 1, 10));
 
         _ctrl.PutTarget(stranger);
