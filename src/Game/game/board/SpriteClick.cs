@@ -28,7 +28,7 @@ public class SpriteClick : Behaviour
     /// <summary>What a completed tap does.</summary>
     public void OnClick()
     {
-        if (EventSystem.current?.IsPointerOverGameObject() == true) return;
+        if (UIManager.Instance is { } ui ? ui.IsTouchedUI() : EventSystem.current?.IsPointerOverGameObject() == true) return;
         if (GameCtrl.I.isTaskComplete) return;
         if (name.Contains("fruitItem", StringComparison.Ordinal))
             GlobalEvent.Dispatcher(GlobalEvents.SpriteClick_FruitItem, transform);

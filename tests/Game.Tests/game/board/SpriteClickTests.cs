@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Physics;
+using Engine.UI;
 using Game.Tests.Level;
 using LumoEvents;
 
@@ -59,6 +60,27 @@ public sealed class SpriteClickTests : IDisposable
         _run.H.Step();
         _run.H.PointerUp(ScreenOf(t.position + new Vector3(3f, 0f, 0f)));
         _run.H.Step();
+
+        Assert.Empty(_heard);
+    }
+
+    [Fact]
+    public void A_tap_on_a_fruit_under_a_screen_image_is_the_screens()
+    {
+        var t = Sprite("fruitItem", new Vector3(1f, 2f, 0f));
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
+        var panel = new GameObject("Panel", typeof(RectTransform));
+        panel.transform.SetParent(canvas.transform, false);
+        var rt = (RectTransform)panel.transform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        panel.AddComponent<Image>();
+        _run.H.Step();
+
+        _run.H.Tap(ScreenOf(t.position));
 
         Assert.Empty(_heard);
     }
