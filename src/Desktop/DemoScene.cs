@@ -20,6 +20,7 @@ internal static class DemoScene
         WindowsDemo.Register();
         ValuesDemo.Register();
         PopupsDemo.Register();
+        LevelDemo.Register();
     }
 
     private static void Build()

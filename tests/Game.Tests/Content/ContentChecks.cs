@@ -27,6 +27,8 @@ internal static class ContentChecks
         ["configuration assets"] = () => ConfigurationAssets.SelectMany(c => TemplateFiles.CheckConfiguration(c.Path, c.Type)),
         ["json files"] = JsonFilesParse,
         ["sounds"] = framework.audio.SoundChecks.Problems,
+        ["themes"] = ThemeChecks.Themes,
+        ["fruit template"] = ThemeChecks.FruitTemplate,
     };
 
     /// <summary>Every .json file under the resources is well-formed JSON.</summary>

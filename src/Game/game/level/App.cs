@@ -19,6 +19,9 @@ public static class App
     public static DataManager DataManager => DataManager.Instance;
     public static TimeRecord TimeRecord => TimeRecord.I;
     public static ConfigManager ConfigManager => ConfigManager.Instance;
+    public static GameCtrl GameCtrl => GameCtrl.I;
+    public static FruitItemCtrl FruitItemCtrl => FruitItemCtrl.I;
+    public static ThemeCtrl ThemeCtrl => ThemeCtrl.I;
 
     /// <summary>
     /// Start-up: the saved record, the tables, the time record, the reward service, the daily top-up of the held

@@ -18,6 +18,7 @@ public sealed class NodeRecordCtrl
     public Transform? fruitContainer;
     public Transform? barrierContainer;
     public Transform? curPointRoot;
+    public Theme? theme;
 
     // Set by the game-scene root.
     public Transform? fruitMask;
@@ -41,4 +42,7 @@ public sealed class NodeRecordCtrl
 
     /// <summary>Nothing sets it.</summary>
     public Transform? borderRoot;
+
+    /// <summary>Drops the shared instance, so the next read of <see cref="I"/> starts over (a restart, in tests).</summary>
+    internal static void Forget() => _I = null;
 }
