@@ -21,7 +21,8 @@ internal static class GameBoot
     }
 
     /// <summary>
-    /// Moves the one-off costs (first SVG rasterising, shader compiles, the physics solver's first steps) to start-up,
+    /// Moves the one-off costs (first SVG rasterising, shader compiles, the physics solver's first steps, the glyphs of
+    /// every localised text at the usual label size) to start-up,
     /// so the first level has no spikes.
     /// </summary>
     private static void WarmUp(EngineHost host)
@@ -30,6 +31,7 @@ internal static class GameBoot
         Engine.Rendering.SpriteAtlasLoader.LoadAll();
         if (host.Backend.HasWindow) Engine.Rendering.Shader.WarmupAllShaders();
         Engine.Physics.Physics2D.WarmUp();
+        Engine.UI.GlyphWarmup.Warm(Game.I18N.allTexts, [40]);
         RunStats.Set("warmup_ms", Math.Round(watch.Elapsed.TotalMilliseconds, 1));
     }
 }

@@ -65,18 +65,28 @@ public sealed class Font : EngineObject
 
     public bool HasCharacter(int codePoint) => Face?.Has(codePoint) ?? false;
 
-    /// <summary>Draws the glyphs of <paramref name="characters"/> now (for texts about to be shown, so no frame draws many at once).</summary>
+    /// <summary>
+    /// Draws the glyphs of <paramref name="characters"/> now (for texts about to be shown, so no frame draws many
+    /// at once). Arabic letters are joined first, as a text would show them; their advances are measured too.
+    /// </summary>
     public void RequestCharactersInTexture(string characters, int size = 0, FontStyle style = FontStyle.Normal)
     {
         if (string.IsNullOrEmpty(characters)) return;
         if (size <= 0) size = 14;
         var bold = style is FontStyle.Bold or FontStyle.BoldAndItalic;
         var italic = style is FontStyle.Italic or FontStyle.BoldAndItalic;
-        foreach (var r in characters.EnumerateRunes())
+        var cps = new List<int>(characters.Length);
+        foreach (var r in characters.EnumerateRunes()) cps.Add(r.Value);
+        // Joined with the spaces still in, so a word's last letter does not join the next word.
+        if (ArabicShaper.NeedsShaping(cps)) cps = ArabicShaper.Shape(cps, []);
+        foreach (var c in cps)
         {
+            var r = new Rune(c);
             if (Rune.IsWhiteSpace(r) || Rune.IsControl(r)) continue;
-            var (face, cp) = Resolve(r.Value);
-            if (face is not null) GlyphAtlas.Get(face, cp, size, bold, italic);
+            var (face, cp) = Resolve(c);
+            if (face is null) continue;
+            face.Advance(cp, size, bold);
+            GlyphAtlas.Get(face, cp, size, bold, italic);
         }
     }
 

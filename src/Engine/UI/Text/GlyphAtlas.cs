@@ -22,6 +22,9 @@ internal static class GlyphAtlas
 
     public static int PageCount => Pages.Count;
 
+    /// <summary>How many glyphs have been drawn so far (each face, character, size and style once).</summary>
+    public static int GlyphCount => Entries.Count;
+
     /// <summary>Sends pages that gained glyphs to the device; called once before drawing.</summary>
     public static void Flush()
     {

@@ -53,6 +53,9 @@ public sealed class I18N : SingletonBehaviour<I18N>
     /// <summary>The current language's custom font when custom fonts are on; otherwise none.</summary>
     public static I18NFonts? customFont => Service._useCustomFonts ? Service._currentCustomFont : null;
 
+    /// <summary>Every loaded text of every language (start-up draws their glyphs ahead).</summary>
+    public static IEnumerable<string> allTexts => Service._langs.Values.SelectMany(texts => texts.Values);
+
     protected override void Awake()
     {
         s_creating = this;
