@@ -55,16 +55,6 @@ public sealed class TextMesh : Renderer, IColorHolder
 
     public Color color { get => _color; set => Set(ref _color, value); }
 
-    /// <summary>The text block's size in local units (before the transform's scale).</summary>
-    public Vector2 localSize
-    {
-        get
-        {
-            Build();
-            return _boxMax - _boxMin;
-        }
-    }
-
     public override Bounds bounds
     {
         get

@@ -44,6 +44,9 @@ public class TextMeshTests : IDisposable
         return Rect.MinMaxRect(v.Min(p => p.Position.X), v.Min(p => p.Position.Y), v.Max(p => p.Position.X), v.Max(p => p.Position.Y));
     }
 
+    // The block's size in world units while the object is neither turned nor scaled.
+    private static Vector2 Size(TextMesh tm) => new(tm.bounds.size.X, tm.bounds.size.Y);
+
     private static Vector2 Device(Vector3 world) => new(540f + world.X * 100f, 960f - world.Y * 100f);
 
     [Theory]
@@ -64,7 +67,7 @@ public class TextMeshTests : IDisposable
 
         var ink = Ink(Vertices(Frame()));
 
-        var size = tm.localSize;
+        var size = Size(tm);
         Assert.True(size.X > 60f * 0.01f && size.Y > 80f * 0.01f, $"two lines of 40 px text, got {size}");
         var b = tm.bounds;
         Assert.Equal(position.X - across * size.X, b.min.X, 3);
@@ -108,19 +111,19 @@ public class TextMeshTests : IDisposable
     [InlineData(0, 0.1f, 14f / 40f)] // an unset size draws at the default size
     public void FontSizeAndCharacterSizeScaleTheBlockAlike(int fontSize, float characterSize, float expected)
     {
-        var reference = Make("Juice\nJuice", Vector3.Zero).localSize;
+        var reference = Size(Make("Juice\nJuice", Vector3.Zero));
         var tm = Make("Juice\nJuice", Vector3.Zero, fontSize: fontSize);
         tm.characterSize = characterSize;
 
-        Assert.Equal(reference.X * expected, tm.localSize.X, 3);
-        Assert.Equal(reference.Y * expected, tm.localSize.Y, 3);
+        Assert.Equal(reference.X * expected, Size(tm).X, 3);
+        Assert.Equal(reference.Y * expected, Size(tm).Y, 3);
     }
 
     [Fact]
     public void TheTransformMovesTurnsAndScalesTheText()
     {
         var tm = Make("Juice", Vector3.Zero, TextAnchor.MiddleCenter);
-        var size = tm.localSize;
+        var size = Size(tm);
         var plain = Ink(Vertices(Frame()));
 
         tm.transform.position = new Vector3(-2f, 1f, 0f);
@@ -180,7 +183,7 @@ public class TextMeshTests : IDisposable
         shown.enabled = false;
 
         Assert.Empty(Frame());
-        Assert.Equal(Vector2.Zero, empty.localSize);
+        Assert.Equal(Vector2.Zero, Size(empty));
 
         shown.enabled = true;
         Assert.Single(Frame());
