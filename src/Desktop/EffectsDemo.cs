@@ -18,9 +18,7 @@ internal static class EffectsDemo
     private static void Build()
     {
         var root = new GameObject("Effects demo");
-        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cam.AddComponent<Camera>();
-        cam.transform.SetParent(root.transform, false);
+        DemoWorld.MainCamera(root);
 
         var burst = Place(root, "effects/Burst", new Vector3(-2.6f, 4.2f, 0f));
         if (burst is not null)
@@ -80,18 +78,13 @@ internal sealed class EffectsDemoBackdrop : IEngineSystem
 }
 
 /// <summary>Captions of the three effects (debug text, drawn after the world).</summary>
-internal sealed class EffectsDemoLabels : IEngineSystem
+internal sealed class EffectsDemoLabels() : DemoCaptions(Color.FromBytes(255, 244, 214))
 {
-    public FramePhase Phase => FramePhase.Draw;
-    public int Order => RenderSystem.DrawOrder + 1;
-
-    public void Run()
-    {
-        var g = EngineHost.Require().Backend.Graphics;
-        var ink = Color.FromBytes(255, 244, 214);
-        g.DrawDebugText("Effects", new Vector2(60, 80), 80, ink);
-        g.DrawDebugText("burst", new Vector2(200, 800), 44, ink);
-        g.DrawDebugText("sparkle", new Vector2(700, 800), 44, ink);
-        g.DrawDebugText("trail", new Vector2(60, 1500), 44, ink);
-    }
+    protected override IEnumerable<(string Text, Vector2 TopLeft, float Size)> Captions() =>
+    [
+        ("Effects", new Vector2(60, 80), 80),
+        ("burst", new Vector2(200, 800), 44),
+        ("sparkle", new Vector2(700, 800), 44),
+        ("trail", new Vector2(60, 1500), 44),
+    ];
 }

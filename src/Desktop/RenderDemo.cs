@@ -19,9 +19,7 @@ internal static class RenderDemo
             Debug.LogWarning("Render demo: no sprites/demo atlas; nothing to show.");
             return;
         }
-        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cam.AddComponent<Camera>();
-        cam.transform.SetParent(root.transform, false);
+        DemoWorld.MainCamera(root);
 
         var panel = Sprite(root, atlas, "panel", new Vector3(0, 0.8f, 0), 1f, -1);
         panel.drawMode = SpriteDrawMode.Sliced;
@@ -67,12 +65,7 @@ internal static class RenderDemo
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = at;
-        go.transform.localScale = new Vector3(scale, scale, 1f);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = atlas.GetSprite(name);
-        sr.sortingOrder = order;
-        return sr;
+        return DemoWorld.Sprite(go, atlas, name, at, scale, order);
     }
 }
 
@@ -126,21 +119,16 @@ internal sealed class DemoSpin : Behaviour
 }
 
 /// <summary>Captions under the sample rows (debug text, drawn after the world).</summary>
-internal sealed class RenderDemoLabels : IEngineSystem
+internal sealed class RenderDemoLabels() : DemoCaptions(Color.FromBytes(59, 42, 74))
 {
-    public FramePhase Phase => FramePhase.Draw;
-    public int Order => RenderSystem.DrawOrder + 1;
-
-    public void Run()
-    {
-        var g = EngineHost.Require().Backend.Graphics;
-        var ink = Color.FromBytes(59, 42, 74);
-        g.DrawDebugText("SVG sprites", new Vector2(80, 560), 40, ink);
-        g.DrawDebugText("scrolling strip", new Vector2(80, 236), 40, ink);
-        g.DrawDebugText("dissolve", new Vector2(780, 236), 40, ink);
-        g.DrawDebugText("grey", new Vector2(140, 1140), 40, ink);
-        g.DrawDebugText("outline", new Vector2(470, 1140), 40, ink);
-        g.DrawDebugText("hierarchy", new Vector2(800, 1140), 40, ink);
-        g.DrawDebugText($"sprites {SpriteAtlasLoader.SpritesLoaded} in {SpriteAtlasLoader.LoadMilliseconds:F0} ms", new Vector2(80, 1840), 34, ink);
-    }
+    protected override IEnumerable<(string Text, Vector2 TopLeft, float Size)> Captions() =>
+    [
+        ("SVG sprites", new Vector2(80, 560), 40),
+        ("scrolling strip", new Vector2(80, 236), 40),
+        ("dissolve", new Vector2(780, 236), 40),
+        ("grey", new Vector2(140, 1140), 40),
+        ("outline", new Vector2(470, 1140), 40),
+        ("hierarchy", new Vector2(800, 1140), 40),
+        ($"sprites {SpriteAtlasLoader.SpritesLoaded} in {SpriteAtlasLoader.LoadMilliseconds:F0} ms", new Vector2(80, 1840), 34),
+    ];
 }

@@ -115,7 +115,19 @@ internal static class UiDemo
         return rt;
     }
 
-    internal static Text Label(Transform parent, string name, string text, Vector2 centre, Vector2 size, int fontSize, Color color)
+    /// <summary>A centred label that shrinks its text, down to <paramref name="minFontSize"/>, to fit its rectangle.</summary>
+    internal static Text Label(Transform parent, string name, string text, Vector2 centre, Vector2 size, int fontSize, Color color,
+        int minFontSize = 20)
+    {
+        var t = PlainLabel(parent, name, text, centre, size, fontSize, color);
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = minFontSize;
+        t.resizeTextMaxSize = fontSize;
+        return t;
+    }
+
+    /// <summary>A centred label at one size, whatever its rectangle.</summary>
+    internal static Text PlainLabel(Transform parent, string name, string text, Vector2 centre, Vector2 size, int fontSize, Color color)
     {
         var go = new GameObject(name, parent, typeof(RectTransform), typeof(Text));
         Place(go, centre, size);
@@ -124,19 +136,24 @@ internal static class UiDemo
         t.fontSize = fontSize;
         t.color = color;
         t.alignment = TextAnchor.MiddleCenter;
-        t.resizeTextForBestFit = true;
-        t.resizeTextMinSize = 20;
-        t.resizeTextMaxSize = fontSize;
         return t;
     }
 
+    /// <summary>An image nine-sliced by its sprite's border; a plain rectangle without a sprite.</summary>
     internal static Image SlicedImage(Transform parent, string name, Sprite? sprite, Vector2 centre, Vector2 size, Color color)
+    {
+        var img = PlainImage(parent, name, sprite, centre, size, color);
+        img.type = sprite is null ? Image.Type.Simple : Image.Type.Sliced;
+        return img;
+    }
+
+    /// <summary>An image of the sprite as it is (the image's own type left alone), tinted by <paramref name="color"/>.</summary>
+    internal static Image PlainImage(Transform parent, string name, Sprite? sprite, Vector2 centre, Vector2 size, Color color)
     {
         var go = new GameObject(name, parent, typeof(RectTransform), typeof(Image));
         Place(go, centre, size);
         var img = go.GetComponent<Image>()!;
         img.sprite = sprite;
-        img.type = sprite is null ? Image.Type.Simple : Image.Type.Sliced;
         img.color = color;
         return img;
     }

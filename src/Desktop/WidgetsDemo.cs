@@ -143,19 +143,8 @@ internal static class WidgetsDemo
         Label(safe.transform, "TableCaption", "turntable light chase (Run 5 s)", new Vector2(540, 220), new Vector2(1000, 60), 38);
     }
 
-    private static Text Label(Transform parent, string name, string text, Vector2 centre, Vector2 size, int fontSize)
-    {
-        var go = new GameObject(name, parent, typeof(RectTransform), typeof(Text));
-        var rt = (RectTransform)go.transform;
-        rt.sizeDelta = size;
-        rt.position = new Vector3(centre, 0f);
-        var t = go.GetComponent<Text>()!;
-        t.text = text;
-        t.fontSize = fontSize;
-        t.color = Color.FromBytes(59, 42, 74);
-        t.alignment = TextAnchor.MiddleCenter;
-        return t;
-    }
+    private static Text Label(Transform parent, string name, string text, Vector2 centre, Vector2 size, int fontSize) =>
+        UiDemo.PlainLabel(parent, name, text, centre, size, fontSize, Color.FromBytes(59, 42, 74));
 
     // Adds the component with its object inactive, so it is set up with these values, as from a template.
     private static void Configure<T>(GameObject go, Action<T> configure) where T : Component, new()
@@ -165,16 +154,8 @@ internal static class WidgetsDemo
         go.SetActive(true);
     }
 
-    private static SpriteRenderer Sprite(Transform parent, SpriteAtlas atlas, string sprite, string name, Vector3 at, float scale, int order)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = at;
-        go.transform.localScale = new Vector3(scale, scale, 1f);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = atlas.GetSprite(sprite);
-        sr.sortingOrder = order;
-        return sr;
-    }
+    private static SpriteRenderer Sprite(Transform parent, SpriteAtlas atlas, string sprite, string name, Vector3 at, float scale, int order) =>
+        DemoWorld.Sprite(new GameObject(name, parent), atlas, sprite, at, scale, order);
 }
 
 /// <summary>Spins the turntable's lights again after each rest and switches the prize in the middle.</summary>

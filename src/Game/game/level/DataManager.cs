@@ -58,32 +58,20 @@ public sealed class DataManager : Singleton<DataManager>
     public int firstRBGainState
     {
         get => mData.firstRBGain;
-        set
-        {
-            mData.firstRBGain = value;
-            mIsDirty = true;
-        }
+        set => Set(ref mData.firstRBGain, value);
     }
 
     /// <summary>Highest level reached (0-based).</summary>
     public int Lv
     {
         get => mData.lv;
-        set
-        {
-            mData.lv = value;
-            mIsDirty = true;
-        }
+        set => Set(ref mData.lv, value);
     }
 
     public int preLv
     {
         get => mData.preLv;
-        set
-        {
-            mData.preLv = value;
-            mIsDirty = true;
-        }
+        set => Set(ref mData.preLv, value);
     }
 
     public int roleExp
@@ -91,8 +79,7 @@ public sealed class DataManager : Singleton<DataManager>
         get => mData.roleExp;
         set
         {
-            mData.roleExp = value;
-            mIsDirty = true;
+            Set(ref mData.roleExp, value);
             RefreshRoleLv();
         }
     }
@@ -100,31 +87,19 @@ public sealed class DataManager : Singleton<DataManager>
     public bool isFirstGame
     {
         get => mData.isFirstGame;
-        set
-        {
-            mData.isFirstGame = value;
-            mIsDirty = true;
-        }
+        set => Set(ref mData.isFirstGame, value);
     }
 
     public bool isFistTX
     {
         get => mData.isFistTX;
-        set
-        {
-            mData.isFistTX = value;
-            mIsDirty = true;
-        }
+        set => Set(ref mData.isFistTX, value);
     }
 
     public bool gameIBU
     {
         get => mData.gameIBU;
-        set
-        {
-            mData.gameIBU = value;
-            mIsDirty = true;
-        }
+        set => Set(ref mData.gameIBU, value);
     }
 
     public void RefreshRoleLv()
@@ -161,4 +136,11 @@ public sealed class DataManager : Singleton<DataManager>
     public bool IsCanUseProp(E_PropType type) => mData.propData.TryGetValue(PropKey(type), out var count) && count > 0;
 
     private static string PropKey(E_PropType type) => PropKeyPrefix + type;
+
+    // What the property setters share: store the value and mark the record for the next save.
+    private void Set<T>(ref T slot, T value)
+    {
+        slot = value;
+        mIsDirty = true;
+    }
 }

@@ -33,7 +33,7 @@ public class BhvAtlasFrame : Behaviour
         get => _index;
         set
         {
-            var i = Math.Clamp(value, 0, Math.Max(0, indexMax));
+            var i = AtlasFrameNames.ClampIndex(value, indexMax);
             var frame = GetNameFromTemplate(i);
             ResetImageSprite(frame);
             _frameName = frame;
@@ -53,7 +53,7 @@ public class BhvAtlasFrame : Behaviour
         }
     }
 
-    public string GetNameFromTemplate(int i) => (atlasNameTemplate ?? "*").Replace("*", i.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    public string GetNameFromTemplate(int i) => AtlasFrameNames.FromTemplate(atlasNameTemplate ?? "*", i);
 
     /// <summary>Shows the sprite named <paramref name="name"/>; returns the name of what is shown, "" for nothing.</summary>
     public string ResetImageSprite(string name)
@@ -80,14 +80,11 @@ public class BhvAtlasFrame : Behaviour
     /// <summary>Shows one of the atlas's sprites at random; the index stays. Nothing happens without sprites.</summary>
     public void SetRandomFrameName()
     {
-        var count = atlas?.spriteCount ?? 0;
-        if (atlas is null || count == 0)
+        if (AtlasFrameNames.RandomName(atlas) is not { } frame)
         {
             Debug.LogWarning($"BhvAtlasFrame on '{name}': no sprites to pick from.");
             return;
         }
-        var k = Math.Min(Rng.Range(0, count), count - 1);
-        var frame = atlas.GetSprites()[k].name.Replace("(Clone)", "", StringComparison.Ordinal);
         ResetImageSprite(frame);
         _frameName = frame;
     }

@@ -41,9 +41,7 @@ public class UIAmountLerpBar : Behaviour
 
     protected override void Update()
     {
-        var k = Math.Clamp(lerpSpeed * Time.deltaTime, 0f, 1f);
-        _progress += (progress - _progress) * k;
-        var rising = progress > _progress;
+        var rising = TrailingFraction.Step(ref _progress, progress, lerpSpeed);
         if (mColorBar1 is not null)
         {
             mColorBar1.color = rising ? healColor : damageColor;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -33,7 +32,7 @@ public class UIAtlasFrame : Behaviour
         get => _index;
         set
         {
-            var i = Math.Clamp(value, 0, Math.Max(0, indexMax));
+            var i = AtlasFrameNames.ClampIndex(value, indexMax);
             var frame = GetNameFromTemplate(i);
             Show(frame, out _);
             _frameName = frame;
@@ -55,8 +54,7 @@ public class UIAtlasFrame : Behaviour
 
     protected override void Awake() => afterAwake = true;
 
-    public string GetNameFromTemplate(int i) =>
-        (atlasNameTemplate ?? "").Replace("*", i.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    public string GetNameFromTemplate(int i) => AtlasFrameNames.FromTemplate(atlasNameTemplate ?? "", i);
 
     /// <summary>Shows the sprite named <paramref name="name"/>; returns the name of what stands for it, "" for nothing.</summary>
     public string ResetImageSprite(string name) => Show(name, out _);
@@ -83,10 +81,7 @@ public class UIAtlasFrame : Behaviour
     /// <summary>Shows one of the atlas's sprites at random and keeps its name; the index stays. An empty atlas changes nothing.</summary>
     public void SetRandomFrameName()
     {
-        var count = atlas?.spriteCount ?? 0;
-        if (atlas is null || count == 0) return;
-        var k = Math.Min(Rng.Range(0, count), count - 1);
-        var frame = atlas.GetSprites()[k].name.Replace("(Clone)", "", StringComparison.Ordinal);
+        if (AtlasFrameNames.RandomName(atlas) is not { } frame) return;
         Show(frame, out _);
         _frameName = frame;
     }

@@ -44,11 +44,9 @@ public class UISliceLerpBar : Behaviour
 
     protected override void Update()
     {
-        var k = Math.Clamp(lerpSpeed * Time.deltaTime, 0f, 1f);
-        _progress += (progress - _progress) * k;
+        var rising = TrailingFraction.Step(ref _progress, progress, lerpSpeed);
         var shown = Math.Clamp(_progress, 0f, 1f);
         var target = Math.Clamp(progress, 0f, 1f);
-        var rising = progress > _progress;
         if (mImageBar1 is not null) mImageBar1.color = rising ? increseColor : decreaseColor;
         if (mImageBar2 is not null) mImageBar2.color = baseColor;
         if (rising)

@@ -35,5 +35,6 @@ public abstract class UISwitchBase : Behaviour
 
     protected override void Awake() => parent ??= transform;
 
-    private Transform Parent => parent ??= transform;
+    /// <summary>Whose children are switched, settled on this object the first time it is unset.</summary>
+    protected Transform Parent => parent ??= transform;
 }

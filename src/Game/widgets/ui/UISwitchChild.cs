@@ -6,15 +6,8 @@ namespace Game.Widgets;
 /// Switches the children of <see cref="parent"/> by the index: one selected, the first n shown or the first n
 /// hidden, each child turned on or off by <see cref="action"/> (active, frame 1/0, colour 1/0, scale 1/0).
 /// </summary>
-public class UISwitchChild : Behaviour, IUIIndex
+public class UISwitchChild : UISwitchBase, IUIIndex
 {
-    public enum MODE
-    {
-        SELECT_ONE = 0,
-        DISPLAY_COUNT = 1,
-        HIDE_COUNT = 2,
-    }
-
     public enum ACTION
     {
         OBJECT_ACTIVE = 0,
@@ -23,22 +16,7 @@ public class UISwitchChild : Behaviour, IUIIndex
         SCALE_ZERO = 3,
     }
 
-    /// <summary>Whose children are switched; this object when unset.</summary>
-    public Transform? parent;
-
-    public MODE mode;
     public ACTION action;
-    [SerializeField] private int _index;
-    public bool isReverse;
-
-    [NotInTemplates]
-    public int index
-    {
-        get => _index;
-        set => _index = ChildSwitch.Apply(Parent, (int)mode, value, isReverse, UpdateChild);
-    }
-
-    public int GetMaxIndex() => Parent.childCount;
 
     /// <summary>The world position of a child of <see cref="parent"/> (mirrored when reversed); zero when there is none.</summary>
     public Vector3 GetChildPosition(int i)
@@ -66,18 +44,14 @@ public class UISwitchChild : Behaviour, IUIIndex
     {
         var p = mode switch
         {
-            MODE.SELECT_ONE or MODE.HIDE_COUNT => _index,
-            MODE.DISPLAY_COUNT => _index - 1,
+            MODE.SELECT_ONE or MODE.HIDE_COUNT => index,
+            MODE.DISPLAY_COUNT => index - 1,
             _ => 0,
         };
         return p >= 0 && p < transform.childCount ? transform.GetChild(p).gameObject : null;
     }
 
-    protected override void Awake() => parent ??= transform;
-
-    private Transform Parent => parent ??= transform;
-
-    private void UpdateChild(Transform child, bool on)
+    public override void UpdateChild(Transform child, bool on)
     {
         switch (action)
         {

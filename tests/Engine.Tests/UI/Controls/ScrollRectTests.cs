@@ -175,7 +175,7 @@ public class ScrollRectTests : IDisposable
         Assert.Equal(1, clicks);
         Drag.Run(_s.H, Centre, Centre + new Vector2(0, 200));
         Assert.Equal(1, clicks);
-        Assert.True(sr.content.anchoredPosition.Y > 100f);
+        Assert.True(sr.content!.anchoredPosition.Y > 100f);
     }
 
     [Fact]
