@@ -56,7 +56,7 @@ public class GlyphWarmupTests : IDisposable
         _s.H.Step();
 
         Assert.Equal(warmed, GlyphAtlas.GlyphCount);
-        Assert.NotEmpty(_s.H.Backend.Graphics.LastFrame.Where(o => o.Kind == "triangles"));
+        Assert.Contains(_s.H.Backend.Graphics.LastFrame, o => o.Kind == "triangles");
     }
 
     [Fact]
