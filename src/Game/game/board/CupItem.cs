@@ -9,7 +9,7 @@ namespace Game;
 /// clip is the fill, from empty at normalised time 0 to full at 1: the cup stands paused on a frame of it and
 /// plays forward slowly to the fill set through <see cref="progress"/>.
 /// </summary>
-public class CupItem : Behaviour
+public class CupItem : Behaviour, ICupView
 {
     /// <summary>How fast the fill animation plays towards its target.</summary>
     public const float FillSpeed = 0.3f;
