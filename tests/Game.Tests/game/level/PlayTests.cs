@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Rendering;
+using Engine.UI;
 using LumoEvents;
 
 namespace Game.Tests.Level;
@@ -132,6 +134,46 @@ public sealed class PlayTests : IDisposable
         Assert.Equal(190 + 30, App.GameData.score);
         Assert.False(fresh.GetComponent<FruitItem>()!.isDie);
         Assert.Contains(fresh, FruitItemCtrl.I.fruitArr[101]);
+    }
+
+    [Fact]
+    public void A_press_on_one_fruit_released_over_another_is_no_tap()
+    {
+        var row = Row(101, 2);
+        var from = Camera.main!.WorldToScreenPoint(row[0].transform.position);
+        var to = Camera.main!.WorldToScreenPoint(row[1].transform.position);
+
+        _run.H.PointerDown(new Vector2(from.X, from.Y));
+        _run.H.Step();
+        _run.H.PointerUp(new Vector2(to.X, to.Y));
+        _run.H.Step(10);
+
+        Assert.Equal((2, 0), (PlayRun.Registered(101), App.GameData.score));
+    }
+
+    [Fact]
+    public void Taps_over_the_screens_ui_and_taps_after_every_cup_is_full_are_ignored()
+    {
+        var row = Row(101, 2);
+        var cover = new GameObject("cover", typeof(RectTransform));
+        cover.transform.SetParent(GameObject.Find("CanvasPopUp")!.transform, false);
+        var rect = (RectTransform)cover.transform;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        cover.AddComponent<Image>();
+
+        _run.Tap(row[0]);
+        Assert.Equal(0, App.GameData.score);
+
+        EngineObject.Destroy(cover);
+        _run.H.Step();
+        PlayRun.Ctrl.isTaskComplete = true;
+        _run.Tap(row[0]);
+        Assert.Equal(0, App.GameData.score);
+
+        PlayRun.Ctrl.isTaskComplete = false;
+        _run.Tap(row[0]);
+        Assert.Equal(70, App.GameData.score);
     }
 
     [Fact]
