@@ -56,6 +56,19 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
+    public void A_removal_fills_the_first_cup_of_its_kind_that_wanted_juice_when_it_started()
+    {
+        PlayRun.Ctrl.GenerateTaskInfo("101_2,101_5");
+        var row = Row(101, 4);
+
+        _run.Tap(row[0]);
+        _run.H.StepSeconds(3f);
+
+        // Chosen once for the whole removal: the juice past the first cup's need is lost.
+        Assert.Equal((0, 5), (PlayRun.Ctrl.GetTaskInfoByIndex(0).leftNum, PlayRun.Ctrl.GetTaskInfoByIndex(1).leftNum));
+    }
+
+    [Fact]
     public void A_lone_fruit_stays_on_the_board_but_scores_30()
     {
         var lone = _run.Fruit(101, 0f, 0f);
@@ -187,6 +200,25 @@ public sealed class PlayTests : IDisposable
 
         Assert.Equal(2, PlayRun.Registered(101));
         Assert.Equal(0, App.GameData.score);
+    }
+
+    [Fact]
+    public void The_board_root_registers_its_nodes_and_sends_the_left_customer_in_and_the_other_out()
+    {
+        var nodes = App.NodeRecordCtrl;
+        Assert.Equal(new Vector3(18f, 12f, 1f), nodes.fruitMask!.localScale);
+        Assert.Equal((3, "cupRoot", "themeRoot", "bgRoot", "trsTable", "gerRoot"),
+            (nodes.cupRoot!.childCount, nodes.cupRoot.name, nodes.themeRoot!.name, nodes.themeBgRoot!.name, nodes.trsTable!.name, nodes.gemRoot!.name));
+
+        var root = _run.Board.customerRoot!;
+        var (first, second) = (root.GetChild(0), root.GetChild(1));
+        GlobalEvent.Dispatcher(GlobalEvents.SwitchCustomer);
+        _run.H.StepSeconds(1.1f);
+        Assert.Equal((0f, -8.7f), (first.localPosition.X, MathF.Round(second.localPosition.X, 3)));
+
+        GlobalEvent.Dispatcher(GlobalEvents.SwitchCustomer);
+        _run.H.StepSeconds(1.1f);
+        Assert.Equal((-8.7f, 0f), (MathF.Round(first.localPosition.X, 3), second.localPosition.X));
     }
 
     [Fact]
