@@ -53,7 +53,6 @@ public class Game : Behaviour
         // Effects under the board grow and shrink with what they are parented to.
         foreach (var ps in GetComponentsInChildren<ParticleSystem>(true)) ps.main.scalingMode = ParticleSystemScalingMode.Hierarchy;
 
-        LevelSetupHooks.playDropSound = static () => AudioManager.Instance.Play(E_AudioType.Drop, 2f, 0.25f);
         LevelSetupHooks.resetProps = static () => PropCtrl.I.Reset();
         LevelSetupHooks.resetBarriers = static () => BarrierItemCtrl.I.Reset();
     }
