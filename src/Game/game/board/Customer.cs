@@ -82,7 +82,9 @@ public class Customer : Behaviour
         if (template is null) return;
         var emote = Instantiate(template, transform);
         emote.SetActive(true);
-        foreach (var ps in emote.GetComponentsInChildren<ParticleSystem>()) ps.Play(false);
+        if (emote.GetComponent<BhvParticle>() is { } player) player.Play("");
+        else
+            foreach (var ps in emote.GetComponentsInChildren<ParticleSystem>()) ps.Play(false);
         var t = emote.transform;
         t.localPosition = EmoteStart;
         t.localRotation = Quaternion.Identity;

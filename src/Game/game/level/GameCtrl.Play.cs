@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Widgets;
 using LumoEvents;
 using LumoUtils;
 
@@ -248,6 +249,24 @@ public sealed partial class GameCtrl
             }
             yield return new WaitForSeconds(BurstInterval);
         }
+    }
+
+    /// <summary>
+    /// Places a pooled effect of <paramref name="poolType"/> under <paramref name="trsParent"/> at
+    /// <paramref name="posInit"/> and <paramref name="scaleCur"/> and plays it; its particle player takes it back
+    /// to the pool when it is done. Nothing happens when the scene has no such pool.
+    /// </summary>
+    public void PlayParticleByBhv(string poolType, Transform? trsParent, Vector3 posInit, float scaleCur)
+    {
+        var go = EasyPoolMgr.I?.GetTarget(poolType);
+        if (go is null) return;
+        go.transform.SetParent(trsParent, true);
+        go.transform.position = posInit;
+        go.transform.localScale = new Vector3(scaleCur, scaleCur, scaleCur);
+        go.SetActive(true);
+        var player = go.GetComponent<BhvParticle>();
+        if (player is not null) player.Play(poolType);
+        else EasyPoolMgr.I!.PutTarget(poolType, go);
     }
 
     /// <summary>The length of the polyline through <paramref name="path"/>.</summary>

@@ -64,4 +64,29 @@ public sealed class EffectTests : IDisposable
         _run.H.StepSeconds(0.5f);
         Assert.Equal(0, Bursts());
     }
+
+    [Fact]
+    public void A_placed_effect_plays_at_its_scale_and_its_player_takes_it_back_to_the_pool()
+    {
+        var template = new GameObject("fx");
+        var ps = template.AddComponent<ParticleSystem>();
+        ps.main.startLifetime = new MinMaxCurve(0.3f);
+        ps.main.duration = 0.1f;
+        ps.main.loop = false;
+        template.AddComponent<global::Game.Widgets.BhvParticle>();
+        template.SetActive(false);
+        var pool = new GameObject("TestFx").AddComponent<BhvEasyPool>();
+        pool.Init(template, 1);
+        EasyPoolMgr.I!.ht["TestFx"] = pool;
+        var themeRoot = App.NodeRecordCtrl.themeRoot!;
+
+        PlayRun.Ctrl.PlayParticleByBhv("TestFx", themeRoot, new Vector3(1f, -2f, 0f), 0.5f);
+        var fx = themeRoot.GetChild(themeRoot.childCount - 1);
+        Assert.Equal((true, new Vector3(1f, -2f, 0f), new Vector3(0.5f)), (fx.gameObject.activeSelf, fx.position, fx.localScale));
+
+        _run.H.StepSeconds(0.5f);
+        Assert.False(fx.gameObject.activeSelf);
+        Assert.Same(pool.transform, fx.parent);
+        PlayRun.Ctrl.PlayParticleByBhv("NoSuchPool", themeRoot, Vector3.Zero, 1f); // nothing to place
+    }
 }
