@@ -141,6 +141,53 @@ public sealed class BoardWidgetTests : IDisposable
     }
 }
 
+public sealed class FlightAndBlinkTests : IDisposable
+{
+    private readonly Harness _h = new(0.02f);
+
+    public void Dispose() => _h.Dispose();
+
+    [Fact]
+    public void A_thrown_bomb_rises_to_its_apex_and_lands_its_offset_below_the_start_then_calls_back()
+    {
+        var bomb = new GameObject("bomb").AddComponent<ParabolaBomb>();
+        var landed = 0;
+        bomb.init(Vector3.Zero, 2f, 4f, 8f, 1f, () => landed++);
+
+        Assert.Equal((0.5f, 1f, 1f), (bomb.mT_up, bomb.mX_top, bomb.mY_top));
+        Assert.Equal(0.5f + MathF.Sqrt(0.5f), bomb.mT_total, 5);
+        var end = bomb.PointAt(bomb.mT_total);
+        Assert.Equal(-1f, end.Y, 4);
+
+        _h.StepSeconds(0.5f);
+        Assert.Equal(1f, bomb.transform.position.Y, 1);
+        _h.StepSeconds(1f);
+        Assert.Equal(1, landed);
+        Assert.False(bomb.mIsParabola);
+    }
+
+    [Fact]
+    public void The_blinker_shows_its_own_colour_first_and_the_glow_every_second_switch()
+    {
+        var img = new GameObject("btn", typeof(RectTransform)).AddComponent<Engine.UI.Image>();
+        img.color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        var blink = img.gameObject.AddComponent<BhvColorAllInOne>();
+        blink.interval = 0.1f;
+        blink.colorGlow = new Color(1f, 1f, 0f, 1f);
+        blink.isEnable = true;
+        var seen = new List<Color>();
+        for (var i = 0; i < 4; i++)
+        {
+            _h.StepSeconds(0.12f);
+            seen.Add(img.color);
+        }
+
+        Assert.Equal([blink.mColorInit, blink.colorGlow, blink.mColorInit, blink.colorGlow], seen);
+        blink.Reset();
+        Assert.Equal(blink.mColorInit, img.color);
+    }
+}
+
 /// <summary>Marks the test's emote copies.</summary>
 public sealed class SpriteTag : Behaviour
 {
