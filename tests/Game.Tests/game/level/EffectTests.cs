@@ -47,7 +47,7 @@ public sealed class EffectTests : IDisposable
 
         Assert.Equal(4, PlayRun.Ctrl.GetTaskInfoByIndex(0).leftNum);
         Assert.Equal(0, App.NodeRecordCtrl.fruitContainer.childCount);
-        Assert.Equal(0, Pool(E_EasyPollType.FruitJuice1).transform.GetComponentsInChildren<ParticleSystem>().Length);
+        Assert.Empty(Pool(E_EasyPollType.FruitJuice1).transform.GetComponentsInChildren<ParticleSystem>());
     }
 
     [Fact]
