@@ -21,6 +21,7 @@ internal static class DemoScene
         ValuesDemo.Register();
         PopupsDemo.Register();
         LevelDemo.Register();
+        PlayDemo.Register();
     }
 
     private static void Build()

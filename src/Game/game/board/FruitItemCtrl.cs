@@ -9,7 +9,7 @@ namespace Game;
 /// Every fruit on the board is listed by typeId twice: in <see cref="fruitArr"/> until it is put back and in
 /// <see cref="fruitLifeArr"/> while it is not marked dead.
 /// </summary>
-public sealed class FruitItemCtrl
+public sealed partial class FruitItemCtrl
 {
     /// <summary>The fruit template.</summary>
     public const string TemplatePath = "Prefab/Fruit/fruitItem";

@@ -36,6 +36,5 @@ public static class App
         OverSeaSDKManager.I.Init();
         if (TimeRecord.isFirstLoginToday) GameData.ResetPropData();
         GameData.lv = DataManager.Lv;
-        RecordAutoSave.Attach();
     }
 }

@@ -13,7 +13,7 @@ namespace Game;
 /// questions about them. The in-game screen drives the start: <see cref="InitGame"/>, then the routine
 /// <see cref="InitAllFruits"/>, and half a second later <see cref="InitAllCups"/>.
 /// </summary>
-public sealed class GameCtrl
+public sealed partial class GameCtrl
 {
     private static GameCtrl? _I;
 

@@ -47,6 +47,7 @@ public sealed class AppInitTests : IDisposable
         GlobalEvent.Addlistener(GlobalEvents.PropData_Dirty, () => levelAtTopUp.Add(App.GameData.lv));
 
         App.Init();
+        _run.StartBoard();
         _run.H.Step();
 
         Assert.Equal((3, 5, 3, 7), HeldProps());
@@ -71,10 +72,12 @@ public sealed class AppInitTests : IDisposable
     }
 
     [Fact]
-    public void A_new_player_starts_at_level_0_with_three_of_each_held_prop_saved_at_the_end_of_the_first_frame()
+    public void A_new_player_starts_at_level_0_with_three_of_each_held_prop_saved_in_the_game_scenes_first_frame()
     {
         App.Init();
+        _run.H.Step();
         Assert.False(PlayerPrefs.HasKey("GAMEDataSave"));
+        _run.StartBoard();
         _run.H.Step();
 
         _run.Restart();

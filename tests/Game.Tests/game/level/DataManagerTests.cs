@@ -137,6 +137,7 @@ public sealed class DataManagerTests : IDisposable
     public void Several_changes_in_one_frame_are_written_once()
     {
         App.Init();
+        _run.StartBoard();
         _run.H.Step();
         var saves = _run.H.Log.Entries.Count(e => e.Message.StartsWith("SAVE JSON:GAMEDataSave", StringComparison.Ordinal));
 

@@ -34,6 +34,9 @@ public sealed class GameRun : IDisposable
         ForgetManagers();
     }
 
+    /// <summary>The game scene's board root, which saves the game and time records in every frame they changed.</summary>
+    public global::Game.Game StartBoard() => new GameObject("Game").AddComponent<global::Game.Game>();
+
     /// <summary>A stored game record, written as a previous run would have left it.</summary>
     public static void StoreRecord(Action<DataSave> fill)
     {
