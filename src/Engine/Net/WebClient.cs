@@ -68,6 +68,14 @@ public static class WebClient
             return new HttpRequestMessage(HttpMethod.Put, url) { Content = content };
         }, null, null);
 
+    /// <summary>A transfer that is never sent: it finishes as a network error with <paramref name="reason"/>.</summary>
+    public static WebTransfer Refuse(string url, string method, string reason)
+    {
+        var transfer = new WebTransfer(url, method);
+        Complete(EngineHost.Current, transfer, new Outcome(WebResult.NetworkError, 0, reason));
+        return transfer;
+    }
+
     private static string ClipName(string url)
     {
         var name = Uri.TryCreate(url, UriKind.Absolute, out var u) ? Path.GetFileNameWithoutExtension(u.AbsolutePath) : "";

@@ -1,0 +1,10 @@
+namespace LumoUtils;
+
+/// <summary>Resource-path constants for the loader.</summary>
+public class ResourcesManager : SingletonBehaviour<ResourcesManager>
+{
+    public const string SPRITE_LOAD_PATH = "atlas/pic";
+    public const string TEMPLATE_LOAD_PATH = "prefabs/pic";
+    public const string PAPER_LOAD_PATH = "bg/bg";
+    public const string PREVIEW_PATH = "preview";
+}
