@@ -1,7 +1,7 @@
 namespace Engine.Net;
 
 /// <summary>
-/// One HTTP transfer. It is started by <see cref="WebClient"/> and finishes on the main thread: the fields below are
+/// One HTTP transfer. It is started by <see cref="Http"/> and finishes on the main thread: the fields below are
 /// written and <see cref="isDone"/> set in the frame's main-thread pass, so a routine can yield the transfer and read
 /// the result when it resumes. Until then every result field holds its default.
 /// </summary>

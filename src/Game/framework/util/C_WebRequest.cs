@@ -54,7 +54,7 @@ public class C_WebRequest : Behaviour
 
     private IEnumerator _Get(string url, Action<WebTransfer>? actionResult)
     {
-        var request = WebClient.Get(url);
+        var request = Http.Get(url);
         yield return request;
         actionResult?.Invoke(request);
     }
@@ -64,12 +64,12 @@ public class C_WebRequest : Behaviour
         WebTransfer request;
         if (DataFolderPath(downloadFilePathAndName) is { } path)
         {
-            request = WebClient.DownloadFile(url, path);
+            request = Http.DownloadFile(url, path);
         }
         else
         {
             Debug.LogError($"C_WebRequest: the download target '{downloadFilePathAndName}' is outside the data folder; refused");
-            request = WebClient.Refuse(url, "GET", "the download target is outside the data folder");
+            request = Http.Refuse(url, "GET", "the download target is outside the data folder");
         }
         yield return request;
         actionResult?.Invoke(request);
@@ -77,35 +77,35 @@ public class C_WebRequest : Behaviour
 
     private IEnumerator _GetTexture(string url, Action<Texture2D?>? actionResult)
     {
-        var request = WebClient.GetTexture(url);
+        var request = Http.GetTexture(url);
         yield return request;
         actionResult?.Invoke(request.result == WebResult.Success ? request.decoded as Texture2D : null);
     }
 
     private IEnumerator _GetAssetBundle(string url, Action<AssetBundle?>? actionResult)
     {
-        var request = WebClient.GetAssetBundle(url, AnyChecksum);
+        var request = Http.GetAssetBundle(url, AnyChecksum);
         yield return request;
         actionResult?.Invoke(request.result == WebResult.Success ? request.decoded as AssetBundle : null);
     }
 
     private IEnumerator _GetAudioClip(string url, Action<AudioClip?>? actionResult, AudioType audioType)
     {
-        var request = WebClient.GetAudioClip(url, audioType);
+        var request = Http.GetAudioClip(url, audioType);
         yield return request;
         actionResult?.Invoke(request.result == WebResult.Success ? request.decoded as AudioClip : null);
     }
 
     private IEnumerator _Post(string serverURL, List<FormSection>? lstformData, Action<WebTransfer>? actionResult)
     {
-        var request = WebClient.Post(serverURL, lstformData ?? []);
+        var request = Http.Post(serverURL, lstformData ?? []);
         yield return request;
         actionResult?.Invoke(request);
     }
 
     private IEnumerator _UploadByPut(string url, byte[]? contentBytes, Action<bool>? actionResult, string contentType = "application/octet-stream")
     {
-        var request = WebClient.Put(url, contentBytes ?? [], contentType);
+        var request = Http.Put(url, contentBytes ?? [], contentType);
         yield return request;
         actionResult?.Invoke(request.result == WebResult.Success);
     }

@@ -51,7 +51,7 @@ public class DownloadManager : SingletonBehaviour<DownloadManager>
 
     private IEnumerator _LoadTexture(string url, Action<bool, Texture2D?> callback)
     {
-        var request = WebClient.GetTexture(url);
+        var request = Http.GetTexture(url);
         yield return request;
         if (request.result == WebResult.Success && request.decoded is Texture2D texture) callback(true, texture);
         else callback(false, null);
@@ -65,7 +65,7 @@ public class DownloadManager : SingletonBehaviour<DownloadManager>
             callback(false, "");
             yield break;
         }
-        var request = WebClient.Get(uri.AbsoluteUri, TextTimeout);
+        var request = Http.Get(uri.AbsoluteUri, TextTimeout);
         yield return request;
         if (request.result != WebResult.Success)
         {

@@ -8,7 +8,7 @@ namespace Engine.Net;
 /// nothing here touches engine objects off the main thread (textures and clips are built in the posted action).
 /// No headers are added and nothing is retried; a transfer without a time-out of its own gets the client default.
 /// </summary>
-public static class WebClient
+public static class Http
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(100);
 
