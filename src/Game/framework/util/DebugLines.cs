@@ -19,20 +19,30 @@ public static class DebugLines
     public static Color color { get; set; } = Color.white;
 
     /// <summary>Lines queued this frame and not drawn yet.</summary>
-    public static IReadOnlyList<Line> Pending => Queued;
+    public static IReadOnlyList<Line> Pending
+    {
+        get
+        {
+            Attach();
+            return Queued;
+        }
+    }
 
     public static void DrawLine(Vector3 from, Vector3 to)
     {
-        if (!Debug.isDebugBuild) return;
-        var host = EngineHost.Current;
-        if (host is null) return;
-        if (!ReferenceEquals(_attached, host))
-        {
-            _attached = host;
-            Queued.Clear();
-            host.GetSystem<DebugLineSystem>();
-        }
+        if (!Debug.isDebugBuild || !Attach()) return;
         Queued.Add(new Line(from, to, color));
+    }
+
+    // Lines belong to one engine: a new engine (a new test, a restart) starts with an empty queue.
+    private static bool Attach()
+    {
+        var host = EngineHost.Current;
+        if (ReferenceEquals(_attached, host)) return host is not null;
+        _attached = host;
+        Queued.Clear();
+        host?.GetSystem<DebugLineSystem>();
+        return host is not null;
     }
 
     internal static void Flush()
