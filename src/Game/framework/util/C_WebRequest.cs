@@ -21,7 +21,7 @@ public class C_WebRequest : Behaviour
     {
         get
         {
-            if (!instance.Alive()) instance = new GameObject(nameof(C_WebRequest)).AddComponent<C_WebRequest>();
+            if (!SingletonObjects.IsLive(instance)) instance = new GameObject(nameof(C_WebRequest)).AddComponent<C_WebRequest>();
             return instance!;
         }
     }
