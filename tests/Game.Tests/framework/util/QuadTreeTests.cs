@@ -93,7 +93,7 @@ public class QuadTreeTests
         var again = root.GetBodies(new Rect(40, 0, 24, 64));
         Assert.Same(near, again);
         Assert.Equal([b, c], again);
-        Assert.Equal([a, c], root.GetBodies(new Vector3(30, 99, 30), 40f).Where(x => x != b));
+        Assert.Equal([a, c], root.GetBodies(new Vector3(30, 99, 30), 40f).Where(x => !ReferenceEquals(x, b)));
     }
 
     [Fact]
