@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Game.Tests.Framework.Util;
+namespace Juice.Tests.Shared;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 for transfer tests: each request is answered by <see cref="Handler"/> and
