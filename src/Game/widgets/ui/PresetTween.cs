@@ -1,0 +1,81 @@
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game.Widgets;
+
+/// <summary>Plays one short attention effect on its own object, one at a time: a call while one runs is ignored.</summary>
+public class PresetTween : Behaviour
+{
+    public float duration = 0.3f;
+    public float power = 1f;
+
+    [NotInTemplates]
+    public bool isTween;
+
+    public TweenType type = TweenType.PunchScale;
+
+    [SerializeField] private Vector3 _scale = Vector3.One;
+
+    protected override void Start() => _scale = transform.localScale;
+
+    protected override void OnDisable()
+    {
+        DOTween.Kill(gameObject);
+        // A killed effect never completes; without this the object would stay busy for good.
+        isTween = false;
+    }
+
+    public void RunTween()
+    {
+        if (isTween) return;
+        var tween = Build();
+        if (tween is null) return;
+        isTween = true;
+        tween.SetId(gameObject).OnComplete(() => isTween = false);
+    }
+
+    private Tween? Build()
+    {
+        var t = transform;
+        var d = duration;
+        var p = power;
+        switch (type)
+        {
+            case TweenType.PunchRotate:
+                return t.DOPunchRotation(new Vector3(0f, 0f, 30f * p), d, 10, 1f);
+            case TweenType.FadeInOut:
+            {
+                if (Graphic() is not { } g) return null;
+                return DOTween.Sequence()
+                    .Append(g.DOFade(Math.Clamp(1f - p, 0f, 1f), d / 2f))
+                    .Append(g.DOFade(1f, d / 2f));
+            }
+            case TweenType.FadeWave:
+            {
+                if (Graphic() is not { } g) return null;
+                t.localScale = Vector3.Zero;
+                return DOTween.Sequence()
+                    .Append(g.DOFade(1f, d / 2f))
+                    .Append(g.DOFade(0f, d / 2f))
+                    .Insert(0f, t.DOScale(1f + p, d));
+            }
+            case TweenType.JellyBounce:
+                return DOTween.Sequence()
+                    .Append(t.DOScale(new Vector3(1f + 0.1f * p, 1f - 0.1f * p, 1f), 0.33f * d))
+                    .Append(t.DOScale(new Vector3(1f - 0.1f * p, 1f + 0.05f * p, 1f), 0.33f * d))
+                    .Append(t.DOScale(Vector3.One, 0.33f * d));
+            default:
+                t.localScale = _scale;
+                return t.DOPunchScale(new Vector3(0.1f * p, 0.1f * p, 0.1f * p), d, 10, 1f);
+        }
+    }
+
+    // A fade without a graphic would start nothing and leave the object busy for good: it is refused instead.
+    private Graphic? Graphic()
+    {
+        if (GetComponent<Graphic>() is { } g) return g;
+        Debug.LogWarning($"PresetTween on '{name}': a fade needs a graphic.");
+        return null;
+    }
+}
