@@ -22,6 +22,7 @@ internal static class DemoScene
         PopupsDemo.Register();
         LevelDemo.Register();
         PlayDemo.Register();
+        TextsDemo.Register();
     }
 
     private static void Build()
