@@ -2,6 +2,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using LumoUtils;
 
 namespace Lumo.DragRaycast;
 
@@ -9,7 +10,8 @@ namespace Lumo.DragRaycast;
 /// Drag from this interface element: an icon follows the finger, and every frame the scene object under the icon is
 /// looked for and, when it carries a receiver that accepts this emitter's tags, told so. The scene's physics is 2-D,
 /// so the ray from the main camera through the icon is the collider under that screen point nearest the camera
-/// (see <see cref="Cast"/>); an object without a receiver stops the ray all the same.
+/// (see <see cref="Cast"/>); an object without a receiver stops the ray all the same. Development builds draw the
+/// ray: red to what it hit (kept 0.3 s after a release), green when it hit nothing.
 /// </summary>
 public class UIDragRaycast : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -25,6 +27,11 @@ public class UIDragRaycast : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
     public List<string> emitTags = [];
 
     private DragRaycastHit? _lastRaycastHit;
+
+    // The line of the release's ray, kept on screen a moment in development builds.
+    private (Vector3 from, Vector3 to) _releaseLine;
+    private float _releaseLineUntil = float.NegativeInfinity;
+    private const float ReleaseLineSeconds = 0.3f;
 
     protected override void Awake()
     {
@@ -45,14 +52,48 @@ public class UIDragRaycast : Behaviour, IBeginDragHandler, IDragHandler, IEndDra
     {
         isDragging = false;
         FollowPointer(eventData);
-        if (Cast() is { } hit) OnRaycastHit(hit);
+        if (Cast() is { } hit)
+        {
+            _releaseLine = (RayOrigin(hit.point), hit.point);
+            _releaseLineUntil = Time.time + ReleaseLineSeconds;
+            OnRaycastHit(hit);
+        }
         if (mIcon.Alive()) mIcon!.transform.localPosition = Vector3.Zero;
     }
 
     protected override void Update()
     {
+        if (Time.time < _releaseLineUntil) Line(_releaseLine.from, _releaseLine.to, Color.red);
         if (!isDragging) return;
-        if (Cast() is { } hit) OnRaycastHit(hit);
+        var cast = Cast();
+        if (cast is { } hit)
+        {
+            Line(RayOrigin(hit.point), hit.point, Color.red);
+            OnRaycastHit(hit);
+        }
+        else if (Camera.main is { } cam && mIcon.Alive())
+        {
+            var p = cam.ScreenToWorldPoint(new Vector3(mIcon!.transform.position.X, mIcon.transform.position.Y, 0f));
+            var from = RayOrigin(p);
+            Line(from, from + new Vector3(0f, 0f, cam.farClipPlane), Color.green);
+        }
+    }
+
+    // Where the camera's ray through a world point starts: that point on the camera's near plane.
+    private static Vector3 RayOrigin(Vector3 point)
+    {
+        var cam = Camera.main;
+        var z = cam is null ? point.Z : cam.transform.position.Z + cam.nearClipPlane;
+        return new Vector3(point.X, point.Y, z);
+    }
+
+    private static void Line(Vector3 from, Vector3 to, Color color)
+    {
+        if (!Debug.isDebugBuild) return;
+        var before = DebugLines.color;
+        DebugLines.color = color;
+        DebugLines.DrawLine(from, to);
+        DebugLines.color = before;
     }
 
     /// <summary>Tells the receiver on the hit object, when it accepts this emitter.</summary>
