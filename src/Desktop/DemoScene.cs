@@ -22,6 +22,7 @@ internal static class DemoScene
         PopupsDemo.Register();
         LevelDemo.Register();
         PlayDemo.Register();
+        MotionDemo.Register();
     }
 
     private static void Build()
