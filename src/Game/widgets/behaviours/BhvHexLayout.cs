@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 
 namespace Game.Widgets;
 
@@ -69,6 +70,18 @@ public sealed class BhvHexLayout : Behaviour
                 child.localPosition = new Vector3(_posArr[s].X, 0f, _posArr[s].Y);
             }
             else child.gameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Authoring aid for the selected object: the fitted extent and each active tile.</summary>
+    public void OnDrawGizmosSelected()
+    {
+        var axis = new Vector3(0f, 0f, 1f);
+        GizmosExtension.DrawCircle(transform.position, axis, Color.white, width);
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            var child = transform.GetChild(i);
+            if (child.gameObject.activeSelf) GizmosExtension.DrawCircle(child.position, axis, Color.white, _cellSize);
         }
     }
 }

@@ -18,8 +18,12 @@ public sealed class BhvTrackTo : Behaviour
     /// <summary>Turning amount: each frame the axis turns radian / distance of the way to the goal.</summary>
     public float radian = 1f;
 
+    [NotInTemplates]
     public Action? onHitTarget;
+
+    [NotInTemplates]
     public Action? onCancelTarget;
+
     public bool mode2d;
     public bool isTracking;
     public Vector3 targetPosition;

@@ -27,6 +27,7 @@ public sealed class SteeringWheel : Behaviour, IPointerDownHandler, IDragHandler
     public Vector2 startPointerPos;
     public float targetAngle;
     public int _dragDirection;
+    [NotInTemplates]
     public Touch _touch;
     public float _targetAngle;
 
