@@ -269,6 +269,33 @@ public class AmnCommonTests
     }
 
     [Fact]
+    public void In_flight_a_tag_keeps_to_its_cubic_curve_with_the_nearer_control_point_first()
+    {
+        using var f = new Flight(E_EasyPollType.UIRBTag);
+        var begin = new Vector3(100f, 200f, 0f);
+        var aim = new Vector3(700f, 1600f, 0f);
+        Rng.InitState(99);
+        A.FlyTag(1, begin, aim, f.S.Canvas, Vector3.Zero, f.Actor, E_CoinType.Money, 1f, 0.25f);
+        var tag = f.S.Canvas.GetChild(f.S.Canvas.childCount - 1);
+        // The same draws again: the scatter, then the four factors of the control points.
+        Rng.InitState(99);
+        Rng.Range(0f, 0f);
+        Rng.Range(0f, 0f);
+        var k = Enumerable.Range(0, 4).Select(_ => Rng.Range(0.5f, 1.3f)).ToArray();
+        var b1 = new Vector3((aim.X - begin.X) * k[0] + begin.X, (aim.Y - begin.Y) * k[1] + begin.Y, 0f);
+        var b2 = new Vector3((aim.X - begin.X) * k[2] + begin.X, (aim.Y - begin.Y) * k[3] + begin.Y, 0f);
+        if (MathF.Abs(b1.X - begin.X) > MathF.Abs(b2.X - begin.X)) (b1, b2) = (b2, b1);
+        Vector3 Curve(float s) => begin * MathF.Pow(1 - s, 3) + b1 * (3 * s * (1 - s) * (1 - s)) + b2 * (3 * s * s * (1 - s)) + aim * (s * s * s);
+        float OffCurve(Vector3 p) => Enumerable.Range(0, 2001).Min(i => Vector3.Distance(p, Curve(i / 2000f)));
+        f.S.H.StepSeconds(0.15f);
+        for (var i = 0; i < 5; i++)
+        {
+            f.S.H.StepSeconds(0.15f);
+            Assert.True(OffCurve(tag.position) < 1f, $"{tag.position} is off the curve");
+        }
+    }
+
+    [Fact]
     public void Without_a_pool_the_fly_over_stops_silently()
     {
         using var f = new Flight(E_EasyPollType.UICoinTag);
