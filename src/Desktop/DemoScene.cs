@@ -23,6 +23,7 @@ internal static class DemoScene
         LevelDemo.Register();
         PlayDemo.Register();
         TextsDemo.Register();
+        MotionDemo.Register();
     }
 
     private static void Build()

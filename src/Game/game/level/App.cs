@@ -22,6 +22,15 @@ public static class App
     public static GameCtrl GameCtrl => GameCtrl.I;
     public static FruitItemCtrl FruitItemCtrl => FruitItemCtrl.I;
     public static ThemeCtrl ThemeCtrl => ThemeCtrl.I;
+    public static AudioManager AudioManager => AudioManager.Instance;
+    public static Game.Widgets.AmnCommon AmnCommon => Game.Widgets.AmnCommon.Instance;
+    public static EasyPoolMgr? EasyPoolMgr => EasyPoolMgr.I;
+    public static Game.Widgets.TipManager TipManager => Game.Widgets.TipManager.Instance;
+    public static UIManager? UIManager => UIManager.Instance;
+    public static RoutineCtrl RoutineCtrl => RoutineCtrl.I;
+    public static PropCtrl PropCtrl => PropCtrl.I;
+    public static BarrierItemCtrl BarrierItemCtrl => BarrierItemCtrl.I;
+    public static EffectCtrl EffectCtrl => EffectCtrl.I;
 
     /// <summary>
     /// Start-up: the saved record, the tables, the time record, the reward service, the daily top-up of the held

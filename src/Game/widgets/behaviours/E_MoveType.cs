@@ -1,0 +1,6 @@
+namespace Game.Widgets;
+
+public enum E_MoveType
+{
+    RepeatWithScreenWidth = 0,
+}

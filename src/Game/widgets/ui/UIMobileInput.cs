@@ -1,0 +1,46 @@
+using Engine;
+
+namespace Game.Widgets;
+
+/// <summary>
+/// Publishes an on-screen stick's direction and an accelerate button's state as process-wide values, for whatever
+/// steers in the scene.
+/// </summary>
+public sealed class UIMobileInput : Behaviour
+{
+    public static UIMobileInput? Instance;
+
+    /// <summary>Nothing reads it.</summary>
+    public static bool autoLockInRange = true;
+
+    public static Vector2 MoveDirection;
+
+    public static bool IsAccelerate { get; private set; }
+
+    public static bool IsMoving { get; private set; }
+
+    public static bool IsMobile => Application.isMobilePlatform;
+
+    public HoldButton? accelButton;
+    public VirtualJoystick? joystick;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        IsMoving = joystick.Alive() && joystick!.isDragging;
+        if (IsMoving) MoveDirection = joystick!.value;
+        IsAccelerate = accelButton.Alive() && accelButton!.isPressed;
+    }
+
+    protected override void OnDisable()
+    {
+        MoveDirection = Vector2.Zero;
+        IsMoving = false;
+    }
+}
