@@ -23,9 +23,9 @@ public static class App
     public static FruitItemCtrl FruitItemCtrl => FruitItemCtrl.I;
     public static ThemeCtrl ThemeCtrl => ThemeCtrl.I;
     public static AudioManager AudioManager => AudioManager.Instance;
-    public static Game.Widgets.AmnCommon AmnCommon => Game.Widgets.AmnCommon.Instance;
+    public static global::Game.Widgets.AmnCommon AmnCommon => global::Game.Widgets.AmnCommon.Instance;
     public static EasyPoolMgr? EasyPoolMgr => EasyPoolMgr.I;
-    public static Game.Widgets.TipManager TipManager => Game.Widgets.TipManager.Instance;
+    public static global::Game.Widgets.TipManager TipManager => global::Game.Widgets.TipManager.Instance;
     public static UIManager? UIManager => UIManager.Instance;
     public static RoutineCtrl RoutineCtrl => RoutineCtrl.I;
     public static PropCtrl PropCtrl => PropCtrl.I;
