@@ -1,0 +1,71 @@
+using Engine;
+using LumoEvents;
+using OverSeaSDK;
+
+namespace Game;
+
+/// <summary>
+/// What the in-game screen asks of the cash-reward layer: the reward-edition flags, the pass-level hand-over, the
+/// red-bag entry's progress and the red-packet windows. The red-packet layer puts its own answers in
+/// <see cref="Current"/> when it stands; until then these defaults hold: the edition and offer wall come from the
+/// SDK, no red packet is ever due (so a passed level goes straight to the plain pass-level screen), and the
+/// red-packet windows only log that they are not there.
+/// </summary>
+public class UIGameRewards : IPassLvHandOver
+{
+    public static UIGameRewards Current { get; set; } = new();
+
+    public virtual bool isIbu => OverSeaSDKManager.I.IsIBU();
+
+    public virtual bool IsShowOfferWall => OverSeaSDKManager.I.IsShowOfferWall();
+
+    public virtual bool passLvPopUpRedBagState { get; set; }
+
+    public virtual bool passLvPopUpState { get; set; }
+
+    /// <summary>Progress of the constant red bag, 0..1; the entry opens it only when full.</summary>
+    public virtual float rbConstOpenIntervalPg => 0f;
+
+    /// <summary>The box countdown runs only while this is set.</summary>
+    public virtual bool isOpenBoxTime { get; set; }
+
+    public virtual bool IsPassLvRedBagDue() => false;
+
+    public virtual void ResetPassLvDensity()
+    {
+    }
+
+    public virtual bool IsGetRewardWindowOpen() => false;
+
+    public virtual void ShowPassLvRedBagPopUp() => Missing("pass-level red packet");
+
+    public virtual void ShowPassLvPopUp() => GlobalEvent.Dispatcher(GlobalEvents.UIPassLvPopUp_Show);
+
+    /// <summary>The box red packet of the box button.</summary>
+    public virtual void ShowBoxRedPacket() => Missing("box red packet");
+
+    /// <summary>The red packet of the floating bubble.</summary>
+    public virtual void ShowOpenRedPacket() => Missing("red packet");
+
+    /// <summary>The red-bag entry with its progress full: the red-bag window or the forecast, by the mode.</summary>
+    public virtual void OpenRedBagEntry() => Missing("red-bag entry");
+
+    /// <summary>The red-packet toast.</summary>
+    public virtual void ShowRBTip(string msg) => Debug.Log("UIGame red-packet tip: " + msg);
+
+    /// <summary>Pushes the test densities of the red-packet record into the advert configuration.</summary>
+    public virtual void TestCheckOpen()
+    {
+    }
+
+    /// <summary>The test switches of the red-bag and free red-bag modes.</summary>
+    public virtual void SetRBOpen(bool isOpen)
+    {
+    }
+
+    public virtual void SetFRBOpen(bool isOpen)
+    {
+    }
+
+    protected static void Missing(string what) => Debug.Log($"UIGame: the {what} is not part of this build.");
+}

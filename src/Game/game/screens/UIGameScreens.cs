@@ -1,0 +1,35 @@
+using Engine;
+using LumoEvents;
+
+namespace Game;
+
+/// <summary>
+/// The windows the in-game screen opens that live with other screens: the level map, the pass-level screen,
+/// the settings, the test panel, the prop offer and the toast. Each screen puts its opening in
+/// <see cref="Current"/> when it stands. Until then: the level map is skipped (the next level starts at once),
+/// the toast goes to the log, and the others log that they are missing.
+/// </summary>
+public class UIGameScreens
+{
+    public static UIGameScreens Current { get; set; } = new();
+
+    public virtual void OpenMap() => GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+
+    public virtual void OpenPassLvPopUp() => Missing("pass-level screen");
+
+    public virtual void OpenUserSetting() => Missing("settings window");
+
+    public virtual void OpenTestPanel() => Missing("test panel");
+
+    /// <summary>The offer of <paramref name="count"/> props of <paramref name="type"/> for a video.</summary>
+    public virtual void OpenPropGain(E_PropType type, int count) => Missing("prop offer");
+
+    /// <summary>The layer the toasts show on.</summary>
+    public virtual void SetTipRoot(Transform? root)
+    {
+    }
+
+    public virtual void ShowMsg(string msg) => Debug.Log("UIGame tip: " + msg);
+
+    protected static void Missing(string what) => Debug.Log($"UIGame: the {what} is not part of this build.");
+}
