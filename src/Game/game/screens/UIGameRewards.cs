@@ -15,7 +15,13 @@ public class UIGameRewards : IPassLvHandOver
 {
     public static UIGameRewards Current { get; set; } = new();
 
-    public virtual bool isIbu => OverSeaSDKManager.I.IsIBU();
+    private bool? mIbu;
+
+    /// <summary>The reward edition, asked of the SDK once and again after it reports a change.</summary>
+    public virtual bool isIbu => mIbu ??= OverSeaSDKManager.I.IsIBU();
+
+    /// <summary>The SDK reported another edition: the next read asks it again.</summary>
+    public virtual void RefreshIbu() => mIbu = null;
 
     public virtual bool IsShowOfferWall => OverSeaSDKManager.I.IsShowOfferWall();
 
