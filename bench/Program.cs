@@ -9,6 +9,7 @@ public static class Program
     private static readonly (string name, string about, Action<BenchOptions> run)[] Benchmarks =
     [
         ("physics", "one physics step of a pile of 100/200/300 circles: our adapter against the raw solver", PhysicsStepBench.Run),
+        ("game-frame", "one frame of level 1 played by the bot: update headless and drawing under Xvfb, median and p99, physics share", GameFrameBench.Run),
     ];
 
     public static int Main(string[] args)
