@@ -15,9 +15,26 @@ internal static class GameBoot
             host.AddSystem(presenter);
         }
         WarmUp(host);
+        RegisterStats(host);
         var rewardHost = new DesktopRewardHost(DesktopRewardHost.LoadSettings(), Application.persistentDataPath, presenter, scripted: false);
         rewardHost.Install();
         return rewardHost;
+    }
+
+    /// <summary>
+    /// The level being played, for the run summary: its number (0-based), the score, the fruits on the board, the
+    /// task fruits the level asks for and those still missing, and the frame times of play.
+    /// </summary>
+    private static void RegisterStats(EngineHost host)
+    {
+        RunStats.Set("level", static () => Game.App.GameData.lv);
+        RunStats.Set("score", static () => Game.App.GameData.score);
+        RunStats.Set("tasks_need", static () => Game.App.GameCtrl.taskInfo.Sum(t => t.needNum));
+        RunStats.Set("tasks_left", static () => Game.App.GameCtrl.taskInfo.Sum(t => Math.Max(0, t.leftNum)));
+        RunStats.Set("fruits", static () => Game.App.FruitItemCtrl.fruitArr.Values.Sum(l => l.Count(go => go.Alive() && go.activeInHierarchy)));
+        var play = new LevelFrameTimer(static () => Game.App.GameCtrl.taskInfo.Count > 0 && !Game.App.GameCtrl.isTaskComplete);
+        play.Attach(host);
+        RunStats.Set("level_frames", () => play.Summary(host.Stats));
     }
 
     /// <summary>

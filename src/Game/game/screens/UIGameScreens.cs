@@ -5,9 +5,9 @@ namespace Game;
 
 /// <summary>
 /// The windows the in-game screen opens that live with other screens: the level map, the pass-level screen,
-/// the settings, the test panel, the prop offer and the toast. Each screen puts its opening in
-/// <see cref="Current"/> when it stands. Until then: the level map is skipped (the next level starts at once),
-/// the toast goes to the log, and the others log that they are missing.
+/// the settings, the test panel and the prop offer. Each screen puts its opening in
+/// <see cref="Current"/> when it stands. Until then: the level map is skipped (the next level starts at once)
+/// and the others log that they are missing.
 /// </summary>
 public class UIGameScreens
 {
@@ -23,13 +23,6 @@ public class UIGameScreens
 
     /// <summary>The offer of <paramref name="count"/> props of <paramref name="type"/> for a video.</summary>
     public virtual void OpenPropGain(E_PropType type, int count) => Missing("prop offer");
-
-    /// <summary>The layer the toasts show on.</summary>
-    public virtual void SetTipRoot(Transform? root)
-    {
-    }
-
-    public virtual void ShowMsg(string msg) => Debug.Log("UIGame tip: " + msg);
 
     protected static void Missing(string what) => Debug.Log($"UIGame: the {what} is not part of this build.");
 }
