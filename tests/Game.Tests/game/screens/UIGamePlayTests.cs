@@ -1,0 +1,150 @@
+using Desktop;
+using Engine;
+using Engine.Headless;
+using Game.Tests.Level;
+using LumoEvents;
+
+namespace Game.Tests.Screens;
+
+/// <summary>The game scene with its screen, played through the pointer as a person (or the bot) would.</summary>
+public sealed class UIGamePlayTests : IDisposable
+{
+    private readonly GameRun _run = new();
+
+    public UIGamePlayTests()
+    {
+        Forget();
+        App.Init();
+        SceneManager.LoadScene("UIGame");
+        H.Step();
+    }
+
+    private Harness H => _run.H;
+
+    private static UIGame Screen => App.NodeRecordCtrl.trsUIGame!.GetComponent<UIGame>()!;
+
+    private static int TasksLeft() => App.GameCtrl.taskInfo.Sum(t => t.leftNum);
+
+    private static void Forget()
+    {
+        GameCtrl.Forget();
+        FruitItemCtrl.Forget();
+        ThemeCtrl.Forget();
+        NodeRecordCtrl.Forget();
+        LevelSetupHooks.Reset();
+    }
+
+    public void Dispose()
+    {
+        _run.Dispose();
+        Forget();
+    }
+
+    /// <summary>Presses and releases the harness pointer, as the desktop bot does through its input device.</summary>
+    private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
+    {
+        public bool IsDown { get; private set; }
+
+        public void Press(Vector2 screenPoint)
+        {
+            input.MousePosition = screenPoint;
+            input.SetButton(0, true);
+            IsDown = true;
+        }
+
+        public void Release()
+        {
+            input.SetButton(0, false);
+            IsDown = false;
+        }
+    }
+
+    [Fact]
+    public void A_first_game_starts_level_1_with_its_cups_counters_and_an_empty_score_bar()
+    {
+        H.StepSeconds(3f);
+        var screen = Screen;
+        Assert.Equal("1", screen.txtLv!.text);
+        Assert.Equal(UIGameValues.ScoreFill(0f), screen.imgScorePg!.fillAmount, 4);
+        var tasks = App.GameCtrl.taskInfo;
+        Assert.NotEmpty(tasks);
+        var cups = screen.trsCupRoot!;
+        for (var i = 0; i < tasks.Count; i++)
+        {
+            var cup = cups.GetChild(i).GetComponent<UICupItem>()!;
+            Assert.True(cup.gameObject.activeSelf);
+            Assert.Equal(tasks[i].typeId, cup.typeId);
+            Assert.Equal("X" + tasks[i].needNum, cup.txtNum!.text);
+            // The task tip has flown its fruit in by now: the picture and counter show.
+            Assert.True(cup.txtNum.gameObject.activeSelf);
+        }
+        Assert.Equal(["3", "3", "3", "3"], screen.txtPropArr.Select(t => t!.text));
+        Assert.False(UIManager.Instance!.IsWindowOpen<UITaskTipPopUp>()); // it closed itself
+    }
+
+    [Fact]
+    public void The_bot_taps_clusters_through_the_pointer_and_the_screen_follows_the_score_and_the_cups()
+    {
+        var bot = new Autoplay(new HarnessPointer(H.Backend.Input));
+        H.Host.AddSystem(bot);
+        H.StepSeconds(2f);
+        var need = App.GameCtrl.taskInfo.Sum(t => t.needNum);
+        Assert.True(H.StepUntil(() => App.GameData.score > 0 && TasksLeft() < need, maxFrames: 60 * 40));
+        Assert.True(bot.Taps > 0);
+
+        H.StepSeconds(UIGame.ScoreTweenTime + 1.5f);
+        var screen = Screen;
+        Assert.Equal(UIGameValues.ScoreFill(App.GameData.scorePg), screen.imgScorePg!.fillAmount, 3);
+        var tasks = App.GameCtrl.taskInfo;
+        for (var i = 0; i < tasks.Count; i++)
+            Assert.Equal("X" + tasks[i].leftNum, screen.trsCupRoot!.GetChild(i).GetComponent<UICupItem>()!.txtNum!.text);
+    }
+
+    [Fact]
+    public void A_star_index_lights_that_star_only_and_the_next_level_puts_the_stars_out()
+    {
+        H.StepSeconds(3f);
+        var stars = Screen.trsScoreStarRoot!;
+        GlobalEvent.Dispatcher(GlobalEvents.Data_Score_Dirty, 1);
+        H.Step();
+        Assert.Equal([false, true, false], Enumerable.Range(0, 3).Select(i => stars.GetChild(i).GetChild(0).gameObject.activeSelf));
+        GlobalEvent.Dispatcher(GlobalEvents.Data_Score_Dirty, -1);
+        Assert.True(stars.GetChild(1).GetChild(0).gameObject.activeSelf);
+        GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.False(stars.GetChild(i).GetChild(0).gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void Buttons_do_nothing_once_the_tasks_are_met_and_a_used_up_prop_never_reaches_the_prop_controller()
+    {
+        H.StepSeconds(3f);
+        var taps = new List<string>();
+        var before = UIGame.handleClickPropItem;
+        UIGame.handleClickPropItem = (_, button) => taps.Add(button.name);
+        try
+        {
+            var screen = Screen;
+            App.DataManager.PropDirty(E_PropType.Bomb_Circle, -App.DataManager.GetPropNumByType(E_PropType.Bomb_Circle));
+            screen.OnBtnClick(screen.goPropBomb!.transform);
+            screen.OnBtnClick(screen.goPropRainbow!.transform);
+            Assert.Equal(["btnRainbow"], taps);
+            Assert.Equal("0", screen.txtPropArr[1]!.text);
+
+            // A knife already in use: the button does not start a second one.
+            GlobalEvent.Dispatcher(GlobalEvents.UIProp_Knife_PS, true);
+            screen.OnBtnClick(screen.goPropKnife!.transform);
+            GlobalEvent.Dispatcher(GlobalEvents.UIProp_Knife_PS, false);
+            screen.OnBtnClick(screen.goPropKnife.transform);
+            Assert.Equal(["btnRainbow", "btnKnife"], taps);
+
+            App.GameCtrl.isTaskComplete = true;
+            screen.OnBtnClick(screen.goPropRainbow.transform);
+            screen.OnBtnClick(screen.goPropPosition!.transform);
+            Assert.Equal(2, taps.Count);
+        }
+        finally
+        {
+            UIGame.handleClickPropItem = before;
+        }
+    }
+}
