@@ -16,9 +16,25 @@ internal static class GameBoot
         }
         WarmUp(host);
         RegisterStats(host);
+        if (host.Backend is AutoplayBackend bot)
+        {
+            var autoplay = new Autoplay(bot.Pointer);
+            host.AddSystem(autoplay);
+            RunStats.Set("autoplay_taps", () => autoplay.Taps);
+            RunStats.Set("autoplay_presses", () => autoplay.Presses);
+        }
         var rewardHost = new DesktopRewardHost(DesktopRewardHost.LoadSettings(), Application.persistentDataPath, presenter, scripted: false);
         rewardHost.Install();
         return rewardHost;
+    }
+
+    /// <summary>Whether this run is played by the bot: --autoplay, in development builds only.</summary>
+    public static bool WantsAutoplay(Options options)
+    {
+        if (!options.Autoplay) return false;
+        if (options.Dev) return true;
+        Console.Error.WriteLine("--autoplay is for development builds: add --dev (or JUICE_DEV=1).");
+        return false;
     }
 
     /// <summary>

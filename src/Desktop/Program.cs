@@ -66,6 +66,8 @@ internal sealed class Runner(Options options)
             backend = rl;
         }
 
+        if (GameBoot.WantsAutoplay(options)) backend = new AutoplayBackend(backend);
+
         try
         {
             return Loop(backend);

@@ -1,0 +1,130 @@
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Game;
+
+namespace Desktop;
+
+/// <summary>
+/// The development builds' bot (--autoplay): plays as a person would, through the pointer. When a window waits it
+/// presses the button that leads on; otherwise, once the board is calm, it taps the largest cluster: a press one
+/// frame and the release the next, at the fruit's place on the screen.
+/// </summary>
+internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
+{
+    /// <summary>Buttons that lead on, the most wanted first.</summary>
+    public static readonly string[] LeadOnButtons = ["btnNext", "btnContinue", "btnOk", "btnGet", "btnClose"];
+
+    /// <summary>A window's pop-in runs this long before its button is pressed.</summary>
+    public const float WindowSettle = 0.6f;
+
+    private readonly CalmWatch mCalm = new();
+    private float mWindowFor;
+
+    public int Taps { get; private set; }
+    public int Presses { get; private set; }
+
+    // After everything moved this frame, so the next frame's input sees what the bot decided.
+    public FramePhase Phase => FramePhase.Cleanup;
+    public int Order => 1000;
+
+    public void Run()
+    {
+        if (pointer.IsDown)
+        {
+            pointer.Release();
+            return;
+        }
+        if (SceneManager.GetActiveScene().name != "UIGame") return;
+        var dt = Time.unscaledDeltaTime;
+        if (FindWindow(out var leadOn))
+        {
+            mCalm.Restart();
+            mWindowFor += dt;
+            if (leadOn is not null && mWindowFor >= WindowSettle && ScreenPointOf(leadOn) is { } p)
+            {
+                pointer.Press(p);
+                Presses++;
+                mWindowFor = 0f;
+            }
+            return;
+        }
+        mWindowFor = 0f;
+        if (App.GameCtrl.isTaskComplete) return;
+        var fruits = BoardFruits(out var maxSpeed, out var busy);
+        if (!mCalm.Update(maxSpeed, busy, dt)) return;
+        var cam = App.NodeRecordCtrl.mainCam ?? Camera.main;
+        if (cam is null) return;
+        var tasks = App.GameCtrl.taskInfo;
+        var cluster = AutoplayBrain.LargestCluster(fruits, f => f.typeId, Spot,
+            kind => tasks.Exists(t => t.typeId == kind && t.leftNum > 0));
+        if (cluster is null) return;
+        var screen = cam.WorldToScreenPoint(cluster[0].transform.position);
+        pointer.Press(new Vector2(screen.X, screen.Y));
+        Taps++;
+        mCalm.Restart();
+    }
+
+    private static FruitSpot Spot(FruitItem f) => new(f.transform.position, f.diameter, f.isDie);
+
+    /// <summary>The living fruits inside the camera's view, how fast the fastest moves, and whether any is bursting.</summary>
+    private static List<FruitItem> BoardFruits(out float maxSpeed, out bool busy)
+    {
+        maxSpeed = 0f;
+        busy = false;
+        var cam = App.NodeRecordCtrl.mainCam ?? Camera.main;
+        var result = new List<FruitItem>();
+        foreach (var list in App.FruitItemCtrl.fruitArr.Values)
+        {
+            foreach (var go in list)
+            {
+                if (!go.Alive() || !go.activeInHierarchy) continue;
+                var fruit = go.GetComponent<FruitItem>();
+                if (fruit is null) continue;
+                if (fruit.isDie)
+                {
+                    busy = true;
+                    continue;
+                }
+                if (go.GetComponent<Rigidbody2D>() is { } body) maxSpeed = MathF.Max(maxSpeed, body.velocity.Length());
+                if (cam is null) continue;
+                var v = cam.WorldToViewportPoint(go.transform.position);
+                if (v.X is > 0.02f and < 0.98f && v.Y is > 0.02f and < 0.95f) result.Add(fruit);
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Whether a window is up; <paramref name="leadOn"/> is its button that leads on, if it has one.</summary>
+    private static bool FindWindow(out Button? leadOn)
+    {
+        leadOn = null;
+        var host = UIManager.Instance;
+        if (!host.Alive() || !host!.gameObject.activeInHierarchy) return false;
+        var open = false;
+        var rank = int.MaxValue;
+        var t = host.transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var window = t.GetChild(i).gameObject;
+            if (!window.activeInHierarchy || ReferenceEquals(window, host.mBlocker)) continue;
+            open = true;
+            foreach (var button in window.GetComponentsInChildren<Button>())
+            {
+                var r = Array.IndexOf(LeadOnButtons, button.name);
+                if (r < 0 || r >= rank || !button.IsInteractable()) continue;
+                rank = r;
+                leadOn = button;
+            }
+        }
+        return open;
+    }
+
+    private static Vector2? ScreenPointOf(Button button)
+    {
+        var canvas = button.GetComponentInParent<Canvas>();
+        var cam = canvas is { renderMode: RenderMode.ScreenSpaceOverlay } ? null : canvas?.worldCamera;
+        return RectTransformUtility.WorldToScreenPoint(cam, button.transform.position);
+    }
+}
