@@ -48,6 +48,8 @@ internal sealed class PlayDemoDriver : Behaviour
 
     protected override void Start()
     {
+        // The game scene has its own screen now, which starts the level and shows the cups: nothing to stand in for.
+        if (App.NodeRecordCtrl.trsUIGame.Alive()) return;
         App.ConfigManager.Init();
         App.DataManager.Init();
         var nodes = App.NodeRecordCtrl;
