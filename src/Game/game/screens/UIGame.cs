@@ -78,7 +78,6 @@ public class UIGame : Behaviour
     [NotInTemplates] public bool mIsRainbowDie;
 
     private Coroutine? mFillRoutine;
-    private Tweener? mScoreTween;
 
     /// <summary>
     /// What a prop button does when its prop is there: the prop controller's start of that prop. It plugs itself
@@ -175,7 +174,8 @@ public class UIGame : Behaviour
     public void InitGame()
     {
         var gameData = App.GameData;
-        if (txtLv is not null) txtLv.text = UIGameValues.LevelText(App.DataManager.Lv);
+        // The level being played, not the highest reached: a level replayed from the map shows its own number.
+        if (txtLv is not null) txtLv.text = UIGameValues.LevelText(gameData.lv);
         if (mFillRoutine is not null) StopCoroutine(mFillRoutine);
         mFillRoutine = null;
         var ctrl = App.GameCtrl;
@@ -222,8 +222,11 @@ public class UIGame : Behaviour
     /// <summary>Empty bar and no star lit: a level starts.</summary>
     public void InitTaskProgress()
     {
-        mScoreTween?.Kill();
-        if (imgScorePg is not null) imgScorePg.fillAmount = UIGameValues.ScoreFill(0f);
+        if (imgScorePg is not null)
+        {
+            DOTween.Kill(imgScorePg);
+            imgScorePg.fillAmount = UIGameValues.ScoreFill(0f);
+        }
         if (trsScoreStarRoot is null) return;
         for (var i = 0; i < trsScoreStarRoot.childCount; i++)
         {
@@ -237,8 +240,9 @@ public class UIGame : Behaviour
     {
         if (imgScorePg is { } bar)
         {
-            mScoreTween?.Kill();
-            mScoreTween = DOTween.To(() => bar.fillAmount, v => bar.fillAmount = v, UIGameValues.ScoreFill(App.GameData.scorePg), ScoreTweenTime)
+            // Killed by its target: a finished tween is recycled, so a kept reference may be someone else's tween by now.
+            DOTween.Kill(bar);
+            DOTween.To(() => bar.fillAmount, v => bar.fillAmount = v, UIGameValues.ScoreFill(App.GameData.scorePg), ScoreTweenTime)
                 .SetTarget(bar);
         }
         if (starIndex == -1 || trsScoreStarRoot is null || starIndex < 0 || starIndex >= trsScoreStarRoot.childCount) return;

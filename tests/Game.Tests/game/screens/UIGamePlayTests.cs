@@ -101,6 +101,17 @@ public sealed class UIGamePlayTests : IDisposable
     }
 
     [Fact]
+    public void A_level_replayed_below_the_highest_reached_shows_its_own_number()
+    {
+        H.StepSeconds(1f);
+        App.DataManager.Lv = 9;
+        App.GameData.lv = 4;
+        GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+        Assert.Equal("5", Screen.txtLv!.text);
+        Assert.Equal(4, App.DataManager.preLv);
+    }
+
+    [Fact]
     public void A_star_index_lights_that_star_only_and_the_next_level_puts_the_stars_out()
     {
         H.StepSeconds(3f);
