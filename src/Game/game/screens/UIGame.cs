@@ -79,14 +79,8 @@ public class UIGame : Behaviour
 
     private Coroutine? mFillRoutine;
 
-    /// <summary>
-    /// What a prop button does when its prop is there: the prop controller's start of that prop. It plugs itself
-    /// in when it stands; until then a tap only logs.
-    /// </summary>
-    public static Action<UIGame, Transform> handleClickPropItem = DefaultPropClick;
-
-    private static void DefaultPropClick(UIGame _, Transform button) =>
-        Debug.Log($"UIGame: no prop controller for {button.name}.");
+    /// <summary>What a prop button does when its prop is there: the level controller starts that prop.</summary>
+    public static Action<UIGame, Transform> handleClickPropItem = static (screen, button) => App.GameCtrl.HandleClick_propItem(screen, button);
 
     protected override void Awake()
     {
