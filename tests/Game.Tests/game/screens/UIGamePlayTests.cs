@@ -1,6 +1,7 @@
 using Desktop;
 using Engine;
 using Engine.Headless;
+using Engine.UI;
 using Game.Tests.Level;
 using LumoEvents;
 
@@ -98,6 +99,29 @@ public sealed class UIGamePlayTests : IDisposable
         var tasks = App.GameCtrl.taskInfo;
         for (var i = 0; i < tasks.Count; i++)
             Assert.Equal("X" + tasks[i].leftNum, screen.trsCupRoot!.GetChild(i).GetComponent<UICupItem>()!.txtNum!.text);
+    }
+
+    [Fact]
+    public void While_a_window_waits_the_bot_leaves_the_board_alone_and_presses_the_button_that_leads_on()
+    {
+        H.StepSeconds(3f);
+        var window = new GameObject("UISomeWindow", typeof(RectTransform));
+        window.transform.SetParent(UIManager.Instance!.transform, false);
+        var pressed = new List<string>();
+        foreach (var (name, x) in new[] { ("btnClose", -200f), ("btnNext", 200f) })
+        {
+            var button = new GameObject(name, typeof(RectTransform));
+            button.transform.SetParent(window.transform, false);
+            button.transform.localPosition = new Vector3(x, 0f, 0f);
+            ((RectTransform)button.transform).sizeDelta = new Vector2(200f, 100f);
+            button.AddComponent<Image>();
+            button.AddComponent<Button>().onClick.AddListener(() => pressed.Add(name));
+        }
+        var bot = new Autoplay(new HarnessPointer(H.Backend.Input));
+        H.Host.AddSystem(bot);
+        H.StepSeconds(Autoplay.WindowSettle + 0.2f);
+        Assert.Equal(["btnNext"], pressed);
+        Assert.Equal(0, bot.Taps);
     }
 
     [Fact]
