@@ -2,6 +2,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Widgets;
+using static Desktop.UiDemo;
 
 namespace Desktop;
 
@@ -158,47 +159,9 @@ internal static class TextsDemo
         return img.gameObject.AddComponent<Button>();
     }
 
-    private static RectTransform Stretch(GameObject go)
-    {
-        var rt = (RectTransform)go.transform;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        rt.anchoredPosition = Vector2.Zero;
-        return rt;
-    }
+    private static Text Label(Transform parent, string name, string text, Vector2 centre, Vector2 size, int fontSize, Color? color = null) =>
+        UiDemo.Label(parent, name, text, centre, size, fontSize, color ?? Ink, minFontSize: 18);
 
-    /// <summary>Places a rectangle by its centre in screen units (the root canvas covers the screen).</summary>
-    private static RectTransform Place(GameObject go, Vector2 screenCentre, Vector2 size)
-    {
-        var rt = (RectTransform)go.transform;
-        rt.sizeDelta = size;
-        rt.position = new Vector3(screenCentre, 0f);
-        return rt;
-    }
-
-    private static Text Label(Transform parent, string name, string text, Vector2 centre, Vector2 size, int fontSize, Color? color = null)
-    {
-        var go = new GameObject(name, parent, typeof(RectTransform), typeof(Text));
-        Place(go, centre, size);
-        var t = go.GetComponent<Text>()!;
-        t.text = text;
-        t.fontSize = fontSize;
-        t.color = color ?? Ink;
-        t.alignment = TextAnchor.MiddleCenter;
-        t.resizeTextForBestFit = true;
-        t.resizeTextMinSize = 18;
-        t.resizeTextMaxSize = fontSize;
-        return t;
-    }
-
-    private static Image Img(Transform parent, string name, Sprite? sprite, Vector2 centre, Vector2 size, Color? color = null)
-    {
-        var go = new GameObject(name, parent, typeof(RectTransform), typeof(Image));
-        Place(go, centre, size);
-        var img = go.GetComponent<Image>()!;
-        img.sprite = sprite;
-        img.color = color ?? Color.white;
-        return img;
-    }
+    private static Image Img(Transform parent, string name, Sprite? sprite, Vector2 centre, Vector2 size, Color? color = null) =>
+        UiDemo.PlainImage(parent, name, sprite, centre, size, color ?? Color.white);
 }

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Tweening;
 using Game.Widgets;
 using LumoUtils;
 
@@ -11,7 +10,7 @@ namespace Game;
 /// A fruit on the board: a pooled physics ball that knows its record, shows the picture of its typeId and, when
 /// it is marked for removal, flashes its outline and pulses.
 /// </summary>
-public class FruitItem : Behaviour, IPoolRecycle
+public class FruitItem : FruitItemBase, IPoolRecycle
 {
     public const string KeywordAlphaOutline = "ALPHAOUTLINE_ON";
     public const string KeywordInnerOutline = "INNEROUTLINE_ON";
@@ -19,71 +18,16 @@ public class FruitItem : Behaviour, IPoolRecycle
     /// <summary>The folder of the fruit sprites; each is named by its bare typeId ("201").</summary>
     public const string FruitAtlas = "fruit";
 
-    public Color curC;
-    public int typeId = -1;
-    public float diameter = 1.1f;
+    /// <summary>A fruit marked dead leaves the living list (it stays registered until it is put back).</summary>
+    protected override void OnMarkedDie() => FruitItemCtrl.I.PutTargetLife(gameObject);
 
-    private bool mIsDie;
-    private S_FruitInfo mFruitInfo;
-    private bool mHighlighted;
-
-    public S_FruitInfo fruitInfo => mFruitInfo;
-
-    /// <summary>Marking a fruit dead highlights it and takes it off the living list (it stays registered until it is put back).</summary>
-    public bool isDie
+    protected override void SetOutline(bool on)
     {
-        get => mIsDie;
-        set
-        {
-            mIsDie = value;
-            ShowHitState(value);
-            if (value) FruitItemCtrl.I.PutTargetLife(gameObject);
-        }
-    }
-
-    public void Init(S_FruitInfo inFruitInfo)
-    {
-        mFruitInfo = inFruitInfo;
-        typeId = inFruitInfo.type * 100 + inFruitInfo.id;
-        curC = inFruitInfo.aimColor;
-        isDie = false;
-        RefreshSpriteFrame();
-    }
-
-    public void ShowHitState(bool isHit)
-    {
-        var renderer = GetComponent<SpriteRenderer>();
-        if (isHit)
-        {
-            if (renderer is not null)
-            {
-                var m = renderer.material;
-                m.EnableKeyword(KeywordAlphaOutline);
-                m.EnableKeyword(KeywordInnerOutline);
-            }
-            mHighlighted = true;
-            var t = transform;
-            DOTween.Sequence()
-                .Append(t.DOScale(1.1f, 0.07f))
-                .Append(t.DOScale(1f, 0.07f))
-                .SetLoops(5)
-                .SetId(t);
-            return;
-        }
-        if (DOTween.IsTweening(transform)) DOTween.Kill(transform);
-        // Only a fruit that was lit has its own material; the others keep drawing with the shared one.
-        if (mHighlighted && renderer is not null)
-        {
-            var m = renderer.material;
-            m.DisableKeyword(KeywordAlphaOutline);
-            m.DisableKeyword(KeywordInnerOutline);
-        }
-        mHighlighted = false;
-        transform.localScale = Vector3.One;
+        if (GetComponent<SpriteRenderer>() is { } renderer) SetOutlineKeywords(renderer.material, on);
     }
 
     /// <summary>Shows the fruit atlas's sprite named by the typeId.</summary>
-    public void RefreshSpriteFrame()
+    public override void RefreshSpriteFrame()
     {
         if (GetComponent<BhvAtlasFrame>() is { } frame) frame.index = typeId;
     }

@@ -37,14 +37,14 @@ public sealed class BhvCircleLayout : Behaviour
     {
         var n = transform.childCount;
         if (n == 0) return;
-        var step = mode == ModeEnum.FixedStep ? spacing : ONE_CIRCLE / n;
+        var step = CirclePlacement.Step(mode == ModeEnum.FixedStep, spacing, n);
         var centre = transform.position;
         for (var k = 0; k < n; k++)
         {
             var th = (step * k + offset) * Mathf.Deg2Rad;
             var u = circleAxis == CircleAxis.Horizontal
                 ? new Vector3(MathF.Sin(th), 0f, MathF.Cos(th))
-                : new Vector3(-MathF.Sin(th), MathF.Cos(th), 0f);
+                : CirclePlacement.Upright(th);
             var child = transform.GetChild(k);
             child.position = centre + radius * u;
             if (lookAtToPivot) LookAway(child, centre);

@@ -38,37 +38,10 @@ public class PresetTween : Behaviour
     private Tween? Build()
     {
         var t = transform;
-        var d = duration;
+        if (AttentionTween.Plays(type)) return AttentionTween.Build(type, t, duration, power, Graphic);
         var p = power;
-        switch (type)
-        {
-            case TweenType.PunchRotate:
-                return t.DOPunchRotation(new Vector3(0f, 0f, 30f * p), d, 10, 1f);
-            case TweenType.FadeInOut:
-            {
-                if (Graphic() is not { } g) return null;
-                return DOTween.Sequence()
-                    .Append(g.DOFade(Math.Clamp(1f - p, 0f, 1f), d / 2f))
-                    .Append(g.DOFade(1f, d / 2f));
-            }
-            case TweenType.FadeWave:
-            {
-                if (Graphic() is not { } g) return null;
-                t.localScale = Vector3.Zero;
-                return DOTween.Sequence()
-                    .Append(g.DOFade(1f, d / 2f))
-                    .Append(g.DOFade(0f, d / 2f))
-                    .Insert(0f, t.DOScale(1f + p, d));
-            }
-            case TweenType.JellyBounce:
-                return DOTween.Sequence()
-                    .Append(t.DOScale(new Vector3(1f + 0.1f * p, 1f - 0.1f * p, 1f), 0.33f * d))
-                    .Append(t.DOScale(new Vector3(1f - 0.1f * p, 1f + 0.05f * p, 1f), 0.33f * d))
-                    .Append(t.DOScale(Vector3.One, 0.33f * d));
-            default:
-                t.localScale = _scale;
-                return t.DOPunchScale(new Vector3(0.1f * p, 0.1f * p, 0.1f * p), d, 10, 1f);
-        }
+        t.localScale = _scale;
+        return t.DOPunchScale(new Vector3(0.1f * p, 0.1f * p, 0.1f * p), duration, 10, 1f);
     }
 
     // A fade without a graphic would start nothing and leave the object busy for good: it is refused instead.

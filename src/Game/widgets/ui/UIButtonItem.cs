@@ -73,39 +73,10 @@ public sealed class UIButtonItem : Behaviour
 
     private Tween? Build(Transform target)
     {
-        var d = duration;
-        var p = power;
-        switch (type)
-        {
-            case TweenType.PunchScale:
-                target.localScale = _scale;
-                return target.DOPunchScale(Vector3.One * (0.3f * p), d, 10, 1f);
-            case TweenType.PunchRotate:
-                return target.DOPunchRotation(new Vector3(0f, 0f, 30f * p), d, 10, 1f);
-            case TweenType.FadeInOut:
-            {
-                if (Graphic(target) is not { } g) return null;
-                return DOTween.Sequence()
-                    .Append(g.DOFade(Math.Clamp(1f - p, 0f, 1f), d / 2f))
-                    .Append(g.DOFade(1f, d / 2f));
-            }
-            case TweenType.FadeWave:
-            {
-                if (Graphic(target) is not { } g) return null;
-                target.localScale = Vector3.Zero;
-                return DOTween.Sequence()
-                    .Append(g.DOFade(1f, d / 2f))
-                    .Append(g.DOFade(0f, d / 2f))
-                    .Insert(0f, target.DOScale(1f + p, d));
-            }
-            case TweenType.JellyBounce:
-                return DOTween.Sequence()
-                    .Append(target.DOScale(new Vector3(1f + 0.1f * p, 1f - 0.1f * p, 1f), 0.33f * d))
-                    .Append(target.DOScale(new Vector3(1f - 0.1f * p, 1f + 0.05f * p, 1f), 0.33f * d))
-                    .Append(target.DOScale(Vector3.One, 0.33f * d));
-            default:
-                return null;
-        }
+        if (AttentionTween.Plays(type)) return AttentionTween.Build(type, target, duration, power, () => Graphic(target));
+        if (type != TweenType.PunchScale) return null;
+        target.localScale = _scale;
+        return target.DOPunchScale(Vector3.One * (0.3f * power), duration, 10, 1f);
     }
 
     private Graphic? Graphic(Transform target)

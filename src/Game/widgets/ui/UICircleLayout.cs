@@ -54,12 +54,12 @@ public class UICircleLayout : LayoutGroup
     {
         var n = rectChildren.Count;
         if (n == 0) return;
-        var step = mode == ModeEnum.FixedStep ? spacing : ONE_CIRCLE / n;
+        var step = CirclePlacement.Step(mode == ModeEnum.FixedStep, spacing, n);
         var centre = transform.position;
         for (var i = 0; i < n; i++)
         {
             var a = (i * step + offset) * MathF.PI / 180f;
-            var d = new Vector3(-MathF.Sin(a), MathF.Cos(a), 0f);
+            var d = CirclePlacement.Upright(a);
             var child = rectChildren[i];
             child.position = centre + radius * d;
             if (!lookAtToPivot) continue;
