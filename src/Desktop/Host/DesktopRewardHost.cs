@@ -168,6 +168,8 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
     private void PlayVideo()
     {
         _videoPending = true;
+        // The phone's SDK takes its loading progress down once the video is there.
+        Send("hideProgress", _settings.callbackDelayMs);
         if (Pump.Scripted || _presenter is null)
         {
             var outcome = _scriptedOutcomes.Count > 0 ? _scriptedOutcomes.Dequeue() : VideoOutcome.Watched;
