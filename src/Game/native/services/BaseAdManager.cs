@@ -88,6 +88,8 @@ public class BaseAdManager : SingletonBehaviour<BaseAdManager>, IADManager
         var title = Place(new GameObject("Title", window, typeof(RectTransform)), 0, 0, w, 60).gameObject.AddComponent<Text>();
         title.text = WindowTitle;
         title.fontSize = ButtonFontSize;
+        title.color = Color.white;
+        title.raycastTarget = false;
         title.alignment = TextAnchor.MiddleCenter;
 
         var button = Place(new GameObject(ButtonLabel, window, typeof(RectTransform)), w * 0.1f, h * 0.1f, w * 0.9f, h * 0.9f);
@@ -98,6 +100,7 @@ public class BaseAdManager : SingletonBehaviour<BaseAdManager>, IADManager
         label.fontSize = ButtonFontSize;
         label.color = Color.black;
         label.alignment = TextAnchor.MiddleCenter;
+        label.raycastTarget = false;
         return root;
     }
 

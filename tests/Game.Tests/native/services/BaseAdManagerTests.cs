@@ -55,4 +55,27 @@ public sealed class BaseAdManagerTests : IDisposable
         Assert.False(music.curAudioBGM.mute);
         Assert.Null(ads.fullscreenAdWindow);
     }
+
+    [Fact]
+    public void TheFullscreenAdCanBeDraggedByItsTopStrip()
+    {
+        new GameObject("EventSystem", typeof(EventSystem));
+        var ads = BaseAdManager.Instance;
+        ads.ShowFullscreenAd();
+        _h.Step();
+        var window = (RectTransform)ads.fullscreenAdWindow!.transform.Find(BaseAdManager.WindowTitle)!;
+        var start = window.anchoredPosition;
+
+        _h.PointerDown(new Vector2(50, 1900));
+        _h.Step();
+        for (var y = 1880; y >= 1700; y -= 20)
+        {
+            _h.PointerMove(new Vector2(50, y));
+            _h.Step();
+        }
+        _h.PointerUp();
+        _h.Step();
+        Assert.Equal(-200f, window.anchoredPosition.Y - start.Y, 1f);
+        Assert.True(ads.isFullScreenAd);
+    }
 }

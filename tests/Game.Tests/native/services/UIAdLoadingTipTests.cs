@@ -68,12 +68,15 @@ public sealed class UIAdLoadingTipTests : IDisposable
         Assert.Equal(_ui.transform.childCount - 1, tip.transform.GetSiblingIndex());
         Assert.True(_f.H.Log.Contains("UIAdLoadingTip Open"));
 
+        var hides = 0;
+        _sdk.AddHideProgress(() => hides++);
         _f.Host.ScriptVideo(outcome);
         _sdk.PlayRewardedVideo(true, null);
         _f.H.Step(3);
         Assert.True(tip.gameObject.activeSelf);
         _f.Deliver();
         Assert.False(tip.gameObject.activeSelf);
+        Assert.Equal(1, hides);
         Assert.Empty(_tips);
         Assert.False(StopAsked);
     }
