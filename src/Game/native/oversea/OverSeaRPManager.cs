@@ -272,6 +272,9 @@ public sealed class OverSeaRPManager : Zor.SingletonBehaviour<OverSeaRPManager>,
     public void AddUpdateBalance(TwoStrParamCallback c) => _updateBalance.Add(c, null);
     public void AddOnReward(TwoParamStrAndDoubleCallback c) => _onReward.Add(c, null);
     public void AddHideProgress(VoidCallback c) => _hideProgress.Add(c, null);
+
+    /// <summary>Adds a hide-progress handler that goes when <paramref name="owner"/> is destroyed.</summary>
+    public void AddHideProgress(Action callback, EngineObject owner) => _hideProgress.Add(() => callback(), owner);
     public void AddShowTXTip(OneStrParamCallback c) => _showTxTip.Add(c, null);
     public void AddHaveCompletedTX(OneStrParamCallback c) => _haveCompletedTX.Add(c, null);
 

@@ -47,14 +47,14 @@ public class UIAdLoadingTip : Behaviour
         Close();
     }
 
-    // The SDK's answers close the overlay; registered once, and a destroyed overlay ignores them.
+    // The SDK's answers close the overlay; registered once, and dropped when the overlay is destroyed.
     private void Listen()
     {
         if (mListening) return;
         mListening = true;
-        var sdk = OverSeaSDKManager.I;
-        sdk.AddHideProgress(CloseIfShown);
-        sdk.AddOnReward((coin, money, revenue) => CloseIfShown());
+        var sdk = Zor.SingletonBehaviour<OverSeaRPManager>.Instance;
+        sdk.AddHideProgress(CloseIfShown, gameObject);
+        sdk.onRewardValuation((coin, money, revenue) => CloseIfShown(), gameObject);
     }
 
     private void CloseIfShown()
