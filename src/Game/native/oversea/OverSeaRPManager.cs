@@ -275,6 +275,7 @@ public sealed class OverSeaRPManager : Zor.SingletonBehaviour<OverSeaRPManager>,
 
     /// <summary>Adds a hide-progress handler that goes when <paramref name="owner"/> is destroyed.</summary>
     public void AddHideProgress(Action callback, EngineObject owner) => _hideProgress.Add(() => callback(), owner);
+
     public void AddShowTXTip(OneStrParamCallback c) => _showTxTip.Add(c, null);
     public void AddHaveCompletedTX(OneStrParamCallback c) => _haveCompletedTX.Add(c, null);
 
