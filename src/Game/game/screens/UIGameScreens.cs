@@ -17,7 +17,7 @@ public class UIGameScreens
 
     public virtual void OpenPassLvPopUp() => Missing("pass-level screen");
 
-    public virtual void OpenUserSetting() => Missing("settings window");
+    public virtual void OpenUserSetting() => UIUserSetting.Show();
 
     public virtual void OpenTestPanel() => Missing("test panel");
 
