@@ -6,14 +6,17 @@ namespace Game;
 /// <summary>
 /// The windows the in-game screen opens that live with other screens: the level map, the pass-level screen,
 /// the settings, the test panel and the prop offer. Each screen puts its opening in
-/// <see cref="Current"/> when it stands. Until then: the level map is skipped (the next level starts at once)
-/// and the others log that they are missing.
+/// <see cref="Current"/> when it stands. Until then: the level map and the settings open from their templates
+/// (without the map's template the next level starts at once) and the others log that they are missing.
 /// </summary>
 public class UIGameScreens
 {
     public static UIGameScreens Current { get; set; } = new();
 
-    public virtual void OpenMap() => GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+    public virtual void OpenMap()
+    {
+        if (Map.Show() is null) GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+    }
 
     public virtual void OpenPassLvPopUp() => Missing("pass-level screen");
 
