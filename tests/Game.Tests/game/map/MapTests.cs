@@ -1,0 +1,174 @@
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Tests.Native;
+using Game.Widgets;
+using LumoEvents;
+
+namespace Game.Tests.Game.Map;
+
+/// <summary>The shipped level map in a window host whose own list does not hold it.</summary>
+public sealed class MapTests : IDisposable
+{
+    private readonly SdkFixture _f = new();
+    private int _starts;
+
+    public MapTests()
+    {
+        UIAlertOpen.mNavativeAdDialogNums = 0;
+        new GameObject("EventSystem", typeof(EventSystem));
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster));
+        ((RectTransform)canvas.transform).sizeDelta = new Vector2(1080, 1920);
+        var root = new GameObject("UIRoot", canvas.transform, typeof(RectTransform));
+        var rt = (RectTransform)root.transform;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.offsetMin = rt.offsetMax = Vector2.Zero;
+        root.AddComponent<UIManager>();
+        GlobalEvent.Addlistener(GlobalEvents.Game_Start, CountStart);
+    }
+
+    public void Dispose()
+    {
+        GlobalEvent.Removelistener(GlobalEvents.Game_Start, CountStart);
+        UIAlertOpen.mNavativeAdDialogNums = 0;
+        _f.Dispose();
+    }
+
+    private void CountStart() => _starts++;
+
+    private global::Game.Map Open(int lv)
+    {
+        App.DataManager.Lv = lv;
+        var map = global::Game.Map.Show();
+        Assert.NotNull(map);
+        _f.H.StepSeconds(1f);
+        return map;
+    }
+
+    private static LvItem? Shown(global::Game.Map map, int lv) =>
+        map.trsContent!.GetComponentsInChildren<LvItem>().FirstOrDefault(i => i.lv == lv);
+
+    [Theory]
+    [InlineData(0, 6, 2, 0)]
+    [InlineData(2, 6, 2, 2)]
+    [InlineData(3, 6, 2, 0)] // the first level of a later page: one page fewer than the rest of that page
+    [InlineData(4, 6, 3, 1)]
+    [InlineData(8, 6, 3, 5)]
+    [InlineData(9, 6, 3, 0)]
+    [InlineData(10, 6, 4, 1)]
+    [InlineData(199, 6, 35, 4)]
+    public void The_page_count_grows_with_the_saved_level(int lv, int perPage, int pages, int button)
+    {
+        var (p, b, _) = global::Game.Map.Layout(lv, perPage);
+        Assert.Equal((pages, button), (p, b));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 3, 0)]
+    [InlineData(0, 2, 3, 2)]
+    [InlineData(1, 0, 6, 3)]
+    [InlineData(1, 5, 6, 8)]
+    [InlineData(2, 0, 6, 9)]
+    [InlineData(5, 1, 6, 28)]
+    public void Buttons_number_the_levels_page_after_page(int page, int j, int count, int lv) =>
+        Assert.Equal(lv, Package.LevelOf(page, j, count));
+
+    [Theory]
+    [InlineData(0, "package1")]
+    [InlineData(1, "package2")]
+    [InlineData(4, "package5")]
+    [InlineData(5, "package2")]
+    public void Pages_take_their_templates_in_turn(int page, string template) =>
+        Assert.Equal(template, global::Game.Map.PageTemplate(page));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void On_the_first_levels_two_pages_show_and_the_saved_level_is_current(int lv)
+    {
+        var map = Open(lv);
+        Assert.Empty(_f.H.Log.Errors);
+        Assert.Equal(2, map.mPackageNums);
+        Assert.Equal((lv + 1).ToString(), map.txtLv!.text);
+        for (var level = 0; level < 3; level++)
+        {
+            var item = Shown(map, level)!;
+            Assert.NotNull(item);
+            var expected = level < lv ? LvItem.FramePassed : level == lv ? LvItem.FrameCurrent : LvItem.FrameLocked;
+            Assert.Equal(expected, item.fiItemState!.index);
+            Assert.Equal(level == lv, item.goPoint!.activeSelf);
+            Assert.Equal(level == lv, DOTween.IsTweening(item.fiItemState.transform));
+        }
+    }
+
+    [Fact]
+    public void Stars_show_what_was_earned()
+    {
+        App.DataManager.LvStarLevelDirty(0, 2);
+        var map = Open(1);
+        var stars = Shown(map, 0)!.starRoot!.transform;
+        Assert.Equal([1, 1, 0], Enumerable.Range(0, 3).Select(i => stars.GetChild(i).GetComponent<UIFrameIndex>()!.index));
+    }
+
+    [Fact]
+    public void A_locked_level_only_says_so_and_a_reached_one_starts_and_closes_the_map()
+    {
+        var map = Open(1);
+        App.GameData.lv = 0;
+        Shown(map, 2)!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal(0, _starts);
+        Assert.Equal(0, App.GameData.lv);
+        Assert.True(_f.H.Log.Contains("Level locked"));
+
+        Shown(map, 0)!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal(1, _starts);
+        Assert.Equal(0, App.GameData.lv);
+        Assert.False(map.gameObject.activeSelf);
+
+        Open(1);
+        Shown(map, 1)!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal(2, _starts);
+        Assert.Equal(1, App.GameData.lv);
+    }
+
+    [Fact]
+    public void Refreshing_the_pulsing_button_as_another_level_stops_its_pulse_at_scale_1()
+    {
+        var map = Open(1);
+        var item = Shown(map, 1)!;
+        _f.H.StepSeconds(0.5f);
+        var face = item.fiItemState!.transform;
+        Assert.NotEqual(1f, face.localScale.X);
+        item.Refresh(2);
+        Assert.False(DOTween.IsTweening(face));
+        Assert.Equal(Vector3.One, face.localScale);
+        Assert.False(item.psWater!.activeSelf);
+    }
+
+    [Fact]
+    public void A_later_level_scrolls_the_map_away_from_the_start()
+    {
+        var map = Open(20);
+        Assert.Equal(global::Game.Map.Layout(20, 6).pages, map.mPackageNums);
+        var item = Shown(map, 20);
+        Assert.NotNull(item);
+        Assert.Empty(_f.H.Log.Errors);
+        Assert.True(map.scrollRect!.verticalNormalizedPosition > 0f);
+        // The current button has come into view.
+        var view = map.viewport!;
+        var local = view.InverseTransformPoint(item.transform.position);
+        Assert.InRange(local.Y, view.rect.yMin, view.rect.yMax);
+        Assert.Contains(map.trsContent!.GetComponentsInChildren<LvItem>(), i => i.lv == 20);
+    }
+
+    [Fact]
+    public void The_settings_button_opens_the_settings()
+    {
+        var map = Open(0);
+        map.GetComponentsInChildren<Button>(true).First(b => b.gameObject.name == "btnSet").onClick.Invoke();
+        _f.H.StepSeconds(0.5f);
+        Assert.NotNull(UIManager.Instance!.GetComponentInChildren<UIUserSetting>());
+    }
+}
