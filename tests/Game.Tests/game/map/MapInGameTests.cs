@@ -1,0 +1,62 @@
+using Engine;
+using Engine.Headless;
+using Engine.UI;
+using Game.Tests.Level;
+
+namespace Game.Tests.Game.Map;
+
+/// <summary>The level map in the game scene, played through the pointer.</summary>
+public sealed class MapInGameTests : IDisposable
+{
+    private readonly GameRun _run = new();
+
+    public MapInGameTests()
+    {
+        Forget();
+        UIGameScreens.Current = new UIGameScreens();
+        App.Init();
+    }
+
+    private Harness H => _run.H;
+
+    private static void Forget()
+    {
+        GameCtrl.Forget();
+        FruitItemCtrl.Forget();
+        ThemeCtrl.Forget();
+        NodeRecordCtrl.Forget();
+        LevelSetupHooks.Reset();
+    }
+
+    public void Dispose()
+    {
+        _run.Dispose();
+        Forget();
+    }
+
+    private void TapOn(Transform target)
+    {
+        var rt = (RectTransform)target;
+        H.Tap(rt.TransformPoint(new Vector3(rt.rect.center, 0f)).XY());
+    }
+
+    [Fact]
+    public void A_later_game_opens_on_the_map_and_tapping_the_current_level_starts_it()
+    {
+        App.DataManager.isFirstGame = false;
+        App.DataManager.Lv = 1;
+        SceneManager.LoadScene("UIGame");
+        H.StepSeconds(1.5f);
+        var map = UIManager.Instance!.GetComponentInChildren<global::Game.Map>();
+        Assert.NotNull(map);
+        Assert.Empty(App.GameCtrl.taskInfo);
+
+        var current = map.trsContent!.GetComponentsInChildren<LvItem>().Single(i => i.lv == 1);
+        TapOn(current.transform);
+        H.StepSeconds(2f);
+        Assert.False(map.gameObject.activeSelf);
+        Assert.Equal(1, App.GameData.lv);
+        Assert.NotEmpty(App.GameCtrl.taskInfo);
+        Assert.Empty(H.Log.Errors);
+    }
+}
