@@ -58,6 +58,8 @@ public class UIUserSetting : Behaviour
             return null;
         }
         var window = WindowOf<UIUserSetting>(host, "Prefab/UI/UIUserSetting");
+        // Made before the map, the window would keep its place behind it when opened from there.
+        window?.transform.SetAsLastSibling();
         window?.Open();
         return window;
     }

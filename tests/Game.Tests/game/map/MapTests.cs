@@ -164,11 +164,18 @@ public sealed class MapTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_button_opens_the_settings()
+    public void The_settings_button_opens_the_settings_over_the_map_even_when_they_were_made_first()
     {
+        var early = UIUserSetting.Show()!;
+        _f.H.StepSeconds(0.5f);
+        early.Close();
+        _f.H.StepSeconds(1f);
         var map = Open(0);
+        Assert.True(map.transform.GetSiblingIndex() > early.transform.GetSiblingIndex());
         map.GetComponentsInChildren<Button>(true).First(b => b.gameObject.name == "btnSet").onClick.Invoke();
         _f.H.StepSeconds(0.5f);
-        Assert.NotNull(UIManager.Instance!.GetComponentInChildren<UIUserSetting>());
+        var settings = UIManager.Instance!.GetComponentInChildren<UIUserSetting>()!;
+        Assert.Same(early, settings);
+        Assert.True(settings.transform.GetSiblingIndex() > map.transform.GetSiblingIndex());
     }
 }
