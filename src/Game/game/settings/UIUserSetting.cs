@@ -58,17 +58,23 @@ public class UIUserSetting : Behaviour
             return null;
         }
         var window = WindowOf<UIUserSetting>(host, "Prefab/UI/UIUserSetting");
-        // Made before the map, the window would keep its place behind it when opened from there.
-        window?.transform.SetAsLastSibling();
         window?.Open();
         return window;
     }
 
     /// <summary>
-    /// The window <typeparamref name="T"/> of <paramref name="host"/>, shown; made from the template at
-    /// <paramref name="path"/> when the host's own list holds none.
+    /// The window <typeparamref name="T"/> of <paramref name="host"/>, shown in front of the others; made from the
+    /// template at <paramref name="path"/> when the host's own list holds none.
     /// </summary>
     internal static T? WindowOf<T>(UIManager host, string path) where T : Component
+    {
+        var window = Find<T>(host, path);
+        // A window made earlier keeps its place: opened from a later one it would stay behind it.
+        window?.transform.SetAsLastSibling();
+        return window;
+    }
+
+    private static T? Find<T>(UIManager host, string path) where T : Component
     {
         for (var i = 0; i < host.transform.childCount; i++)
         {

@@ -67,8 +67,8 @@ public sealed class UIUserSettingTests : IDisposable
         // Opened again, the window shows the stored volumes.
         var again = Open();
         Assert.Same(window, again);
-        Assert.Equal(0.25f, again.sliderMusic.value, 4);
-        Assert.Equal(0.5f, again.sliderSound.value, 4);
+        Assert.Equal(0.25f, again.sliderMusic!.value, 4);
+        Assert.Equal(0.5f, again.sliderSound!.value, 4);
     }
 
     [Fact]
