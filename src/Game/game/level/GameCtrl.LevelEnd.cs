@@ -15,11 +15,7 @@ public sealed partial class GameCtrl
         foreach (var task in taskInfo)
             if (!task.isComplete) return;
         isTaskComplete = true;
-    }
-
-    /// <summary>A tap on a board prop; no prop is on the board yet, so there is nothing to set off.</summary>
-    public void HandleClick_propItem(Behaviour monoCtrl, Transform trsTarget)
-    {
+        PropCtrl.I.isEnableSynthesisBigBomb = false;
     }
 
     /// <summary>The level-end check while the bombs go off; nothing sets the bombing off yet.</summary>

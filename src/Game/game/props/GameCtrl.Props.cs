@@ -1,0 +1,36 @@
+using System.Collections;
+using Engine;
+using Game.Widgets;
+
+namespace Game;
+
+/// <summary>Taps on props: on the board, on the held-prop buttons and from a bomb chain.</summary>
+public sealed partial class GameCtrl
+{
+    /// <summary>Sets a live prop off; a held prop also spends one of the player's stock and gives its button's press feedback.</summary>
+    public void HandleClick_propItem(Behaviour monoCtrl, Transform trsTarget)
+    {
+        var prop = trsTarget.GetComponent<PropItem>();
+        if (prop is null || prop.mIsDie) return;
+        prop.mIsDie = true;
+        prop.TriggerBegin();
+        if (!IsHeldProp(prop.propType)) return;
+        App.DataManager.PropDirty(prop.propType, -1);
+        trsTarget.GetComponent<global::Game.Widgets.UIButtonItem>()?.RunTween();
+    }
+
+    public static bool IsHeldProp(E_PropType type) =>
+        type is E_PropType.Position or E_PropType.Bomb_Circle or E_PropType.Rainbow or E_PropType.Knife;
+
+    /// <summary>A bomb chain: scores the caught props at once, then sets the live ones off <paramref name="deltaTime"/> apart.</summary>
+    public IEnumerator HandleBombItem(Behaviour monoCtrl, List<GameObject> groupProp, float deltaTime)
+    {
+        App.GameData.ScoreDirty(groupProp.Count);
+        foreach (var go in groupProp)
+        {
+            if (!go.Alive() || go.GetComponent<PropItem>() is not { mIsDie: false }) continue;
+            yield return new WaitForSeconds(deltaTime);
+            if (go.Alive()) HandleClick_propItem(monoCtrl, go.transform);
+        }
+    }
+}

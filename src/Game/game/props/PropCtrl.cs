@@ -1,0 +1,199 @@
+using Engine;
+using Engine.Physics;
+using Engine.Tweening;
+using Game.Widgets;
+using LumoUtils;
+
+namespace Game;
+
+/// <summary>
+/// The board's props: takes bombs and boxes from their pools and gives them back, keeps the lists of what lies on
+/// the board (the refill counts <see cref="propNum"/> against the item limit), answers the blasts' area queries and
+/// holds the level's switches for bomb merging and random box drops.
+/// </summary>
+public sealed class PropCtrl
+{
+    private static PropCtrl? _I;
+
+    public static PropCtrl I => _I ??= new PropCtrl();
+
+    /// <summary>How long the synthesis particle of a new bomb takes to grow to full size.</summary>
+    public const float SynthesisGrowTime = 0.2f;
+
+    private readonly List<GameObject> mPropList = [];
+    private readonly List<GameObject> mBombList = [];
+
+    /// <summary>Two touching line bombs may merge into a cross bomb.</summary>
+    public bool isEnableSynthesisBigBomb = true;
+
+    /// <summary>Board props on the board.</summary>
+    public int propNum;
+
+    /// <summary>Boxes that may still drop at random in this level.</summary>
+    public int mBoxLeftNum = 2;
+
+    /// <summary>Magic-prop drops: fruit type to drop chance in percent.</summary>
+    public Dictionary<int, int> propDropInfo = [];
+
+    /// <summary>Every board prop taken and not yet given back, in the order taken.</summary>
+    public IReadOnlyList<GameObject> propList => mPropList;
+
+    /// <summary>The bombs among <see cref="propList"/>, in the same order.</summary>
+    public IReadOnlyList<GameObject> bombList => mBombList;
+
+    /// <summary>The pool of a board prop's type; none for the held props.</summary>
+    public static string? PoolOf(E_PropType propType) => propType switch
+    {
+        E_PropType.Bomb_line => E_EasyPollType.PropItemBombLine,
+        E_PropType.Bomb_cross => E_EasyPollType.PropItemBombCross,
+        E_PropType.Bomb_list => E_EasyPollType.PropItemBombList,
+        E_PropType.Box => E_EasyPollType.PropItemBox,
+        _ => null,
+    };
+
+    public static bool IsBombType(E_PropType propType) =>
+        propType is E_PropType.Bomb_line or E_PropType.Bomb_cross or E_PropType.Bomb_Circle or E_PropType.Bomb_list;
+
+    /// <summary>A board prop of <paramref name="propType"/> from its pool, unplaced; none for other types or without the pool.</summary>
+    public GameObject? GeneratePropByType(E_PropType propType)
+    {
+        AudioManager.Instance.Play(E_AudioType.SynthesisBomb, 1f, false);
+        if (PoolOf(propType) is not { } pool) return null;
+        var go = EasyPoolMgr.I?.GetTarget(pool);
+        if (go is null)
+        {
+            Debug.LogWarning($"PropCtrl: no pool \"{pool}\": no {propType} is made.");
+            return null;
+        }
+        var item = go.GetComponent<PropItem>();
+        if (item is not null) item.Init();
+        propNum += 1;
+        mPropList.Add(go);
+        if (IsBombType(propType)) mBombList.Add(go);
+        return go;
+    }
+
+    /// <summary>A board prop placed at <paramref name="pos"/> in the fruit container; a new bomb shows its synthesis particle.</summary>
+    public GameObject? GeneratePropByType(E_PropType propType, Vector3 pos)
+    {
+        var go = GeneratePropByType(propType);
+        if (go is null) return null;
+        go.transform.SetParent(App.NodeRecordCtrl.fruitContainer, true);
+        go.transform.position = pos;
+        go.SetActive(true);
+        Physics2D.SyncTransforms();
+        if (propType is E_PropType.Bomb_line or E_PropType.Bomb_cross &&
+            EasyPoolMgr.I?.GetTarget(E_EasyPollType.Particle_SynthesisBomb) is { } ps)
+        {
+            ps.transform.SetParent(go.transform, true);
+            ps.transform.position = pos;
+            ps.SetActive(true);
+            if (ps.GetComponent<BhvParticle>() is { } player) player.Play(E_EasyPollType.Particle_SynthesisBomb);
+            ps.transform.localScale = Vector3.Zero;
+            ps.transform.DOScale(1f, SynthesisGrowTime);
+        }
+        return go;
+    }
+
+    /// <summary>
+    /// Takes a prop off the board: a board prop is made solid again, falls again and goes back to its pool; a held
+    /// prop is only made usable again.
+    /// </summary>
+    public void RecycleProp(PropItem propItem)
+    {
+        var go = propItem.gameObject;
+        mPropList.Remove(go);
+        mBombList.Remove(go);
+        propItem.mIsDie = false;
+        if (PoolOf(propItem.propType) is not { } pool) return;
+        propNum -= 1;
+        if (go.GetComponent<Collider2D>() is { } collider) collider.isTrigger = false;
+        if (go.GetComponent<Rigidbody2D>() is { } body) body.gravityScale = 1f;
+        go.transform.DOKill();
+        go.transform.localScale = Vector3.One;
+        EasyPoolMgr.I?.PutTarget(pool, go);
+    }
+
+    /// <summary>Gives every board prop back, first taken first.</summary>
+    public void RecycleAll()
+    {
+        while (mPropList.Count > 0)
+        {
+            var go = mPropList[0];
+            if (go.Alive() && go.GetComponent<PropItem>() is { } item) RecycleProp(item);
+            else
+            {
+                mPropList.RemoveAt(0);
+                mBombList.Remove(go);
+                propNum -= 1;
+            }
+        }
+    }
+
+    public void Reset()
+    {
+        propNum = 0;
+        isEnableSynthesisBigBomb = false;
+        mPropList.Clear();
+        mBombList.Clear();
+        propDropInfo.Clear();
+    }
+
+    public void Init()
+    {
+        propNum = 0;
+        mBoxLeftNum = 0;
+        isEnableSynthesisBigBomb = true;
+    }
+
+    /// <summary>The live bombs whose centres lie within the half-extents <paramref name="rect"/> (grown by each bomb's radius) of <paramref name="pos"/>.</summary>
+    public List<GameObject> GetAllBombItemWithinRectangle(Vector2 pos, Vector2 rect)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in mPropList)
+        {
+            if (LiveBomb(go) is not { } item) continue;
+            var p = go.transform.position;
+            if (MathF.Abs(p.X - pos.X) <= rect.X + item.radius && MathF.Abs(p.Y - pos.Y) <= rect.Y + item.radius) list.Add(go);
+        }
+        return list;
+    }
+
+    /// <summary>The live bombs within <paramref name="radius"/> (plus each bomb's radius) of <paramref name="pos"/>.</summary>
+    public List<GameObject> GetAllPropWithinCircle(Vector3 pos, float radius)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in mPropList)
+        {
+            if (LiveBomb(go) is not { } item) continue;
+            if (Vector3.Distance(go.transform.position, pos) <= item.radius + radius) list.Add(go);
+        }
+        return list;
+    }
+
+    /// <summary>Where the live props lie, in list order.</summary>
+    public List<Vector3> GetPropPosList()
+    {
+        var list = new List<Vector3>();
+        foreach (var go in mPropList)
+            if (go.Alive() && go.GetComponent<PropItem>() is { mIsDie: false }) list.Add(go.transform.position);
+        return list;
+    }
+
+    /// <summary>With each refill fruit, a one-in-a-hundred chance of a box while the level has boxes left.</summary>
+    public void CheckGeneratePropBox()
+    {
+        if (Rng.Range(0f, 100f) >= 1f || mBoxLeftNum <= 0) return;
+        mBoxLeftNum -= 1;
+        var mask = App.NodeRecordCtrl.fruitMask?.position ?? Vector3.Zero;
+        var x = Rng.Range(-1f, 1f);
+        var y = Rng.Range(-1f, 1f);
+        GeneratePropByType(E_PropType.Box, mask + new Vector3(x, y, 0f));
+    }
+
+    private static PropItem? LiveBomb(GameObject go) =>
+        go.Alive() && go.GetComponent<PropItem>() is { mIsDie: false } item && IsBombType(item.propType) ? item : null;
+
+    /// <summary>Drops the shared instance (a new run, in tests).</summary>
+    internal static void Forget() => _I = null;
+}
