@@ -55,6 +55,7 @@ public class Game : Behaviour
 
         LevelSetupHooks.resetProps = static () => PropCtrl.I.Reset();
         LevelSetupHooks.resetBarriers = static () => BarrierItemCtrl.I.Reset();
+        LevelSetupHooks.initPropData = static () => PropCtrl.I.Init();
     }
 
     protected override void OnEnable()

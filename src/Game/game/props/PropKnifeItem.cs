@@ -1,0 +1,40 @@
+using Engine;
+using LumoUtils;
+
+namespace Game;
+
+/// <summary>The held knife: a knife sweeps across the board and cuts every fruit it crosses.</summary>
+public class PropKnifeItem : PropItem
+{
+    public GameObject?[] particleTrigger = [];
+
+    public override void TriggerBegin_Effects()
+    {
+        Trigger_ButtonState(true);
+        Trigger_InGame();
+    }
+
+    public override void TriggerEnd()
+    {
+        base.TriggerEnd();
+        Trigger_ButtonState(false);
+    }
+
+    public void Trigger_ButtonState(bool isEnable) => HeldPropPoints.SetActive(particleTrigger, isEnable);
+
+    public void Trigger_InGame()
+    {
+        var knife = EasyPoolMgr.I?.GetTarget(E_EasyPollType.PropKnifeActItem);
+        var act = knife?.GetComponent<PropKnifeAct>();
+        if (knife is null || act is null)
+        {
+            Debug.LogError("No knife to sweep the board: the knife prop ends at once.");
+            if (knife is not null) EasyPoolMgr.I!.PutTarget(E_EasyPollType.PropKnifeActItem, knife);
+            TriggerEnd();
+            return;
+        }
+        knife.transform.SetParent(App.NodeRecordCtrl.fruitContainer, true);
+        knife.SetActive(true);
+        act.Act(TriggerEnd);
+    }
+}
