@@ -106,7 +106,8 @@ public sealed class PlayTests : IDisposable
     public void A_cluster_of_four_calls_for_a_line_bomb_where_its_fourth_fruit_was_0_24_s_later()
     {
         var row = Row(101, 4, x0: -1f, y: 1f);
-        static bool Asked(PlayRun r) => r.H.Log.Entries.Any(e => e.Message.StartsWith("PropCtrl: Bomb_line asked for at (2.6, 1)", StringComparison.Ordinal));
+        static bool Asked(PlayRun r) => PropCtrl.I.bombList.Any(b =>
+            b.GetComponent<PropItem>()!.propType == E_PropType.Bomb_line && Vector3.Distance(b.transform.position, new Vector3(2.6f, 1f, 0f)) < 0.01f);
 
         _run.Tap(row[0]);
         _run.H.StepSeconds(0.2f);
