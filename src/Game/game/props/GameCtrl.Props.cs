@@ -28,9 +28,13 @@ public sealed partial class GameCtrl
         App.GameData.ScoreDirty(groupProp.Count);
         foreach (var go in groupProp)
         {
-            if (!go.Alive() || go.GetComponent<PropItem>() is not { mIsDie: false }) continue;
+            if (!IsLiveOnBoard(go)) continue;
             yield return new WaitForSeconds(deltaTime);
-            if (go.Alive()) HandleClick_propItem(monoCtrl, go.transform);
+            // A bomb that went off meanwhile is back in its pool with its flag cleared: it must not go off there.
+            if (IsLiveOnBoard(go)) HandleClick_propItem(monoCtrl, go.transform);
         }
     }
+
+    private static bool IsLiveOnBoard(GameObject go) =>
+        go.Alive() && go.GetComponent<PropItem>() is { mIsDie: false } && PropCtrl.I.propList.Contains(go);
 }
