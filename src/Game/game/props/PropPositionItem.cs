@@ -51,6 +51,9 @@ public class PropPositionItem : PropItem
 
     public IEnumerator HandleProp_position()
     {
+        // The board must move again afterwards, or every later fruit would hang where it was made; only the
+        // level-end sweep, which holds the board still, keeps it stopped.
+        var before = Physics2D.simulationMode;
         Physics2D.simulationMode = SimulationMode2D.FixedUpdate;
         yield return new WaitForFixedUpdate();
         var center = HeldPropPoints.CameraPoint();
@@ -77,7 +80,7 @@ public class PropPositionItem : PropItem
         }
 
         if (longest > 0f) yield return new WaitForSeconds(longest);
-        Physics2D.simulationMode = SimulationMode2D.Script;
+        Physics2D.simulationMode = GameCtrl.I.isBombState ? SimulationMode2D.Script : before;
         TriggerEnd();
     }
 

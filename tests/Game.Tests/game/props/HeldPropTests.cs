@@ -123,9 +123,12 @@ public sealed class HeldPropTests : IDisposable
         Assert.Equal(score, App.GameData.score);
     }
 
-    [Fact]
-    public void The_position_prop_sorts_the_fruits_and_puts_board_props_back_where_they_were()
+    [Theory]
+    [InlineData(SimulationMode2D.Script)]
+    [InlineData(SimulationMode2D.FixedUpdate)]
+    public void The_position_prop_puts_board_props_back_and_leaves_the_physics_as_it_found_it(SimulationMode2D mode)
     {
+        Physics2D.simulationMode = mode;
         for (var i = 0; i < 6; i++) _run.Fruit(i % 2 == 0 ? 101 : 201, -3f + 1.2f * i, -2f);
         var bomb = PropCtrl.I.GeneratePropByType(E_PropType.Bomb_line, new Vector3(2f, 1f, 0f))!;
         Stock(E_PropType.Position, 1);
@@ -135,8 +138,9 @@ public sealed class HeldPropTests : IDisposable
         Assert.NotEqual(new Vector3(2f, 1f, 0f), bomb.transform.position);
         _run.H.StepSeconds(1f);
 
-        Assert.Equal(2f, bomb.transform.position.X, 2);
+        // With the physics running the fruits landing around it may nudge it afterwards.
+        if (mode == SimulationMode2D.Script) Assert.Equal(2f, bomb.transform.position.X, 2);
         Assert.False(Button("btnPosition").isDie);
-        Assert.Equal(SimulationMode2D.Script, Physics2D.simulationMode);
+        Assert.Equal(mode, Physics2D.simulationMode);
     }
 }
