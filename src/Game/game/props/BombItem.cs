@@ -30,13 +30,13 @@ public class BombItem : PropItem
     public const float MergeScale = 0.85f;
 
     /// <summary>Half-extents of the blast's first rectangle (a row for a line bomb); off while x is 0.</summary>
-    public Vector2 bombArea_line;
+    public Vector2 bombArea_line = Vector2.One;
 
     /// <summary>Half-extents of the blast's second rectangle (a column for a cross bomb); off while x is 0.</summary>
-    public Vector2 bombArea_list;
+    public Vector2 bombArea_list = Vector2.One;
 
     /// <summary>Radius of the blast's circle; off while 0.</summary>
-    public float bombArea_radius;
+    public float bombArea_radius = 1f;
 
     /// <summary>The sound and particle pool of each bomb kind; none for other kinds.</summary>
     public static (string sound, string particle)? EffectsOf(E_PropType type) => type switch
@@ -65,7 +65,7 @@ public class BombItem : PropItem
     public override void TriggerBegin_Effects()
     {
         if (EffectsOf(propType) is not var (sound, particle)) return;
-        AudioManager.Instance.Play(sound, 1f, false);
+        AudioManager.Instance.Play(sound, 1f, true);
         if (EasyPoolMgr.I?.GetTarget(particle) is { } ps)
         {
             ps.transform.SetParent(App.NodeRecordCtrl.fruitContainer, true);

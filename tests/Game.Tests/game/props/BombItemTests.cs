@@ -144,7 +144,8 @@ public sealed class BombItemTests : IDisposable
         var row = Row(0f);
         var bomb = Bomb(E_PropType.Bomb_line, 0f, 0f);
         var item = bomb.GetComponent<BombItem>()!;
-        item.bombArea_line = Vector2.Zero;
+        item.bombArea_line = item.bombArea_list = Vector2.Zero;
+        item.bombArea_radius = 0f;
         var score = App.GameData.score;
 
         PlayRun.Ctrl.HandleClick_propItem(_run.Board, bomb.transform);
@@ -153,7 +154,6 @@ public sealed class BombItemTests : IDisposable
         Assert.True(App.GameData.score > score);
         Assert.All(row, f => Assert.True(f.activeSelf));
         Assert.Equal(0, PropCtrl.I.propNum);
-        item.bombArea_line = new Vector2(10f, 0.2f);
     }
 
     [Fact]
