@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.Physics;
 using Engine.Tweening;
 using Game.Widgets;
@@ -189,6 +190,37 @@ public sealed class PropCtrl
         var x = Rng.Range(-1f, 1f);
         var y = Rng.Range(-1f, 1f);
         GeneratePropByType(E_PropType.Box, mask + new Vector3(x, y, 0f));
+    }
+
+    /// <summary>The held prop's picture in <paramref name="spriteAtlas"/>; other types ask for the empty name.</summary>
+    public static Sprite? GetSpriteByType(SpriteAtlas? spriteAtlas, E_PropType type) => spriteAtlas?.GetSprite(type switch
+    {
+        E_PropType.Position => "position",
+        E_PropType.Bomb_Circle => "bomb",
+        E_PropType.Rainbow => "rainbow",
+        E_PropType.Knife => "knife",
+        _ => "",
+    });
+
+    /// <summary>
+    /// Reads a magic-drop text, entries "typeId_chance" split by ','; each entry files its chance under the fruit
+    /// type (the type id divided by 100). A malformed entry is logged and left out; a repeated type keeps the last.
+    /// </summary>
+    public void GeneratePropDropData(string? strDropProp)
+    {
+        if (string.IsNullOrWhiteSpace(strDropProp)) return;
+        foreach (var entry in strDropProp.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var parts = entry.Split('_');
+            if (parts.Length != 2 ||
+                !int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var a) ||
+                !int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var b))
+            {
+                Debug.LogWarning($"PropCtrl: magic drop entry \"{entry}\" is not two numbers joined by '_'; left out.");
+                continue;
+            }
+            propDropInfo[a / 100] = b;
+        }
     }
 
     private static PropItem? LiveBomb(GameObject go) =>

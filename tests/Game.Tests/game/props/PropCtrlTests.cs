@@ -125,4 +125,17 @@ public sealed class PropCtrlTests : IDisposable
 
         Assert.Equal((0, 0, true), (PropCtrl.I.propNum, PropCtrl.I.propList.Count, PropCtrl.I.isEnableSynthesisBigBomb));
     }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("101_20", "1:20")]
+    [InlineData("101_20,305_5", "1:20 3:5")]
+    [InlineData("101_20, x_5,202,302_7", "1:20 3:7")]
+    [InlineData("101_20,150_30", "1:30")]
+    public void The_magic_drop_text_files_chances_by_fruit_type_and_leaves_bad_entries_out(string text, string expected)
+    {
+        PropCtrl.I.GeneratePropDropData(text);
+
+        Assert.Equal(expected, string.Join(' ', PropCtrl.I.propDropInfo.Select(p => $"{p.Key}:{p.Value}")));
+    }
 }
