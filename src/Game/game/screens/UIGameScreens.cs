@@ -6,8 +6,9 @@ namespace Game;
 /// <summary>
 /// The windows the in-game screen opens that live with other screens: the level map, the pass-level screen,
 /// the settings, the test panel and the prop offer. Each screen puts its opening in
-/// <see cref="Current"/> when it stands. Until then: the level map and the settings open from their templates
-/// (without the map's template the next level starts at once) and the others log that they are missing.
+/// <see cref="Current"/> when it stands. Until then: the level map, the settings and the pass-level screen open
+/// from their templates (without the map's template the next level starts at once) and the others log that they
+/// are missing.
 /// </summary>
 public class UIGameScreens
 {
@@ -18,7 +19,11 @@ public class UIGameScreens
         if (Map.Show() is null) GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
     }
 
-    public virtual void OpenPassLvPopUp() => Missing("pass-level screen");
+    public virtual void OpenPassLvPopUp()
+    {
+        if (UIManager.Instance?.GetWindow<UIPassLvPopUp>(true) is { } window) window.Open();
+        else Missing("pass-level screen");
+    }
 
     public virtual void OpenUserSetting() => UIUserSetting.Show();
 
