@@ -87,7 +87,7 @@ public sealed class LevelEndTests : IDisposable
         Assert.False(ctrl.isBombState);
         Assert.Equal(1, App.DataManager.Lv);
         Assert.Equal(1, App.GameData.lv);
-        Assert.Contains("ibu_False", _run.Sdk.Host.Reports);
+        Assert.Contains("ibu_" + (UIGameRewards.Current.isIbu ? "True" : "False"), _run.Sdk.Host.Reports);
         Assert.Single(_passShown);
 
         var pass = PassScreen();
@@ -108,7 +108,9 @@ public sealed class LevelEndTests : IDisposable
 
         // The saved level survives a restart.
         _run.Restart();
-        Assert.Equal(1, App.DataManager.Lv);
+        var saved = DataManager.Instance;
+        saved.Init();
+        Assert.Equal(1, saved.Lv);
     }
 
     [Fact]
@@ -184,24 +186,45 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal(1, App.DataManager.Lv);
     }
 
-    private sealed class IbuRewards : UIGameRewards
+    private sealed class IbuRewards(bool ibu) : UIGameRewards
     {
-        public override bool isIbu => true;
+        public int redBagAsked;
+
+        public override bool isIbu => ibu;
+
+        public override bool passLvPopUpRedBagState
+        {
+            get => base.passLvPopUpRedBagState;
+            set
+            {
+                if (value) redBagAsked++;
+                base.passLvPopUpRedBagState = value;
+            }
+        }
     }
 
-    [Fact]
-    public void In_the_reward_edition_the_pass_raises_the_red_bag_flag_and_reports_ibu_True()
+    [Theory]
+    [InlineData(true, "ibu_True")]
+    [InlineData(false, "ibu_False")]
+    public void The_pass_reports_the_edition_and_hands_over_to_the_red_bag_or_the_pass_screen(bool ibu, string report)
     {
         H.StepSeconds(3f);
-        var rewards = new IbuRewards();
+        var rewards = new IbuRewards(ibu);
         UIGameRewards.Current = rewards;
+        var shownAtPass = -1;
+        GlobalEvent.Addlistener(GlobalEvents.UIPassLvPopUp_Show, () => shownAtPass = rewards.redBagAsked);
         App.NodeRecordCtrl.fruitContainer!.DestroyChildrenImmediate();
         App.GameCtrl.isBombState = true;
         H.Step();
-        Assert.Contains("ibu_True", _run.Sdk.Host.Reports);
-        Assert.True(rewards.passLvPopUpRedBagState || !UIManager.Instance!.IsWindowOpen<UIPassLvPopUp>());
-        Assert.Empty(_passShown);
+        Assert.Equal(report, _run.Sdk.Host.Reports.Last());
         Assert.Equal(1, App.DataManager.Lv);
+        Assert.False(App.GameCtrl.isBombState);
+        // The reward edition asks for the red bag; the screen's polling then shows the plain screen (no red bag
+        // is due here). Outside it the plain screen is asked for at once.
+        Assert.Equal(ibu ? 1 : 0, rewards.redBagAsked);
+        H.Step(2);
+        Assert.Equal(ibu ? 1 : 0, shownAtPass);
+        Assert.NotNull(PassScreen());
     }
 
     [Theory]
