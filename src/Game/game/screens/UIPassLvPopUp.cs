@@ -45,6 +45,8 @@ public class UIPassLvPopUp : Behaviour
         App.DataManager.roleExp += RoleExpPerPass;
         StartCoroutine(ShowStars());
         scoreShowNum = App.GameData.GetStarNum(App.GameData.score);
+        // The counter shows the level's score; left as it was it would read 0 (or the last level's score).
+        if (txtScore is not null) txtScore.text = App.GameData.score.ToString();
         StartCoroutine(ShowButtons());
         trsFireworkRoot?.gameObject.SetActive(false);
     }

@@ -239,6 +239,7 @@ public sealed class LevelEndTests : IDisposable
         UIGameScreens.Current.OpenPassLvPopUp();
         var pass = PassScreen()!;
         Assert.Equal(stars, pass.scoreShowNum);
+        Assert.Equal(score.ToString(), pass.txtScore!.text);
         H.StepSeconds(3f);
         var root = pass.trsStarShowRoot!;
         for (var i = 0; i < 3; i++)
