@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using LumoNative.Ads;
 using LumoUtils;
 using OverSeaSDK;
 
@@ -52,9 +53,12 @@ public class UIPropGainPopUp : Behaviour
                 Close(false);
                 break;
             case "btnAd":
+                // The ad-loading overlay covers the wait; the SDK's answer pays, whatever its result.
+                UIManager.Instance?.OpenWindow<UIAdLoadingTip>()?.Open();
                 OverSeaSDKManager.I.PlayRewardedVideo(false, (_, _, _, _) =>
                 {
                     OnAdSucc();
+                    if (UIManager.Instance is { } host && host.IsWindowOpen<UIAdLoadingTip>()) host.GetWindow<UIAdLoadingTip>(false);
                     Debug.Log("看广告给道具");
                 });
                 break;

@@ -61,7 +61,9 @@ public sealed class UIPropGainPopUpTests : IDisposable
         var inters = InterAds();
 
         Press(offer, "btnAd");
+        Assert.True(UIManager.Instance!.IsWindowOpen<LumoNative.Ads.UIAdLoadingTip>());
         _run.Sdk.Deliver();
+        Assert.False(UIManager.Instance.IsWindowOpen<LumoNative.Ads.UIAdLoadingTip>());
         Assert.Equal(before, data.GetPropNumByType(type)); // still in flight
         H.StepSeconds(UIPropGainPopUp.FlyTime + 0.2f);
         Assert.Equal(before + UIPropGainPopUp.PaidCount, data.GetPropNumByType(type));
