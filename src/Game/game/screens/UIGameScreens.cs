@@ -6,8 +6,9 @@ namespace Game;
 /// <summary>
 /// The windows the in-game screen opens that live with other screens: the level map, the pass-level screen,
 /// the settings, the test panel and the prop offer. Each screen puts its opening in
-/// <see cref="Current"/> when it stands. Until then: the level map and the settings open from their templates
-/// (without the map's template the next level starts at once) and the others log that they are missing.
+/// <see cref="Current"/> when it stands. Until then: the level map, the settings, the pass-level screen and the
+/// prop offer open from their templates (without the map's template the next level starts at once) and the test
+/// panel logs that it is missing.
 /// </summary>
 public class UIGameScreens
 {
@@ -18,14 +19,22 @@ public class UIGameScreens
         if (Map.Show() is null) GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
     }
 
-    public virtual void OpenPassLvPopUp() => Missing("pass-level screen");
+    public virtual void OpenPassLvPopUp()
+    {
+        if (UIManager.Instance?.GetWindow<UIPassLvPopUp>(true) is { } window) window.Open();
+        else Missing("pass-level screen");
+    }
 
     public virtual void OpenUserSetting() => UIUserSetting.Show();
 
     public virtual void OpenTestPanel() => Missing("test panel");
 
     /// <summary>The offer of <paramref name="count"/> props of <paramref name="type"/> for a video.</summary>
-    public virtual void OpenPropGain(E_PropType type, int count) => Missing("prop offer");
+    public virtual void OpenPropGain(E_PropType type, int count)
+    {
+        if (UIManager.Instance?.GetWindow<UIPropGainPopUp>(true) is { } window) window.Open(type, count);
+        else Missing("prop offer");
+    }
 
     protected static void Missing(string what) => Debug.Log($"UIGame: the {what} is not part of this build.");
 }

@@ -1,0 +1,152 @@
+using System.Collections;
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+using LumoNative.Ads;
+using LumoUtils;
+using OverSeaSDK;
+
+namespace Game;
+
+/// <summary>
+/// The offer of a prop that has run out, in the reward edition: a video, and three props fly from the offer to the
+/// prop's button, each one counted as it lands. Closing without the video is followed by an interstitial.
+/// </summary>
+public class UIPropGainPopUp : Behaviour
+{
+    /// <summary>Props paid for one video, whatever amount is shown.</summary>
+    public const int PaidCount = 3;
+
+    public const float FlyTime = 1f;
+    public const float CloseDelay = 0.5f;
+    public const float InterDelay = 1f;
+    public const float BurstRadiusMin = 80f;
+    public const float BurstRadiusMax = 100f;
+
+    public Image? imgItem;
+    public Text? txtItemNum;
+    public int mRewardNum;
+    public E_PropType mType = E_PropType.Bomb_Circle;
+
+    protected override void Awake() => UIManager.Instance?.AddBtnListener(transform);
+
+    public void Open(E_PropType type, int inRewardNum)
+    {
+        gameObject.SetActive(true);
+        GetComponent<global::Game.Widgets.UIAlertOpen>()?.Open();
+        mRewardNum = inRewardNum;
+        mType = type;
+        if (imgItem is not null)
+        {
+            imgItem.sprite = GetSpriteByType(type);
+            imgItem.SetNativeSize();
+        }
+        if (txtItemNum is not null) txtItemNum.text = $"x{inRewardNum}";
+    }
+
+    public void OnBtnClick(Transform button)
+    {
+        switch (button.name)
+        {
+            case "btnClose":
+                Close(false);
+                break;
+            case "btnAd":
+                // The ad-loading overlay covers the wait; the SDK's answer pays, whatever its result.
+                UIManager.Instance?.OpenWindow<UIAdLoadingTip>()?.Open();
+                OverSeaSDKManager.I.PlayRewardedVideo(false, (_, _, _, _) =>
+                {
+                    OnAdSucc();
+                    if (UIManager.Instance is { } host && host.IsWindowOpen<UIAdLoadingTip>()) host.GetWindow<UIAdLoadingTip>(false);
+                    Debug.Log("看广告给道具");
+                });
+                break;
+        }
+    }
+
+    /// <summary>Pays the offer: the props fly to their button and each adds one to the record as it lands.</summary>
+    public void OnAdSucc()
+    {
+        var target = TargetButton(mType);
+        var layer = App.NodeRecordCtrl.effectTopRoot ?? transform;
+        if (imgItem is null || target is null)
+        {
+            Debug.LogWarning($"UIPropGainPopUp: no picture or no button for {mType}; the props are added at once.");
+            App.DataManager.PropDirty(mType, PaidCount);
+        }
+        else
+        {
+            for (var i = 0; i < PaidCount; i++) FlyOne(imgItem, target.transform.position, layer, i);
+        }
+        StartCoroutine(CloseAfterPay());
+    }
+
+    private IEnumerator CloseAfterPay()
+    {
+        yield return new WaitForSeconds(CloseDelay);
+        Close(true);
+    }
+
+    /// <summary>One icon: bursts out around the picture, then flies to the button and counts one prop.</summary>
+    private void FlyOne(Image source, Vector3 end, Transform layer, int index)
+    {
+        var icon = new GameObject("PropFly", typeof(RectTransform));
+        icon.transform.SetParent(layer, false);
+        icon.transform.position = source.transform.position;
+        var image = icon.AddComponent<Image>();
+        image.sprite = source.sprite;
+        image.raycastTarget = false;
+        image.SetNativeSize();
+        var angle = (index / (float)PaidCount + Rng.Range(0f, 0.2f)) * MathF.PI * 2f;
+        var radius = Rng.Range(BurstRadiusMin, BurstRadiusMax);
+        var burst = source.transform.position + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * radius;
+        var type = mType;
+        var t = icon.transform;
+        DOTween.Sequence().SetTarget(icon)
+            .Append(t.DOMove(burst, FlyTime * 0.3f).SetEase(Ease.OutQuad))
+            .Append(t.DOMove(end, FlyTime * 0.7f).SetEase(Ease.InQuad))
+            .OnComplete(() =>
+            {
+                App.DataManager.PropDirty(type, 1);
+                if (icon.Alive()) Destroy(icon);
+            });
+    }
+
+    public void Close(bool isAd)
+    {
+        if (!isAd && UIManager.Instance is { } host && host.Alive()) host.StartCoroutine(ShowInterLater());
+        if (GetComponent<global::Game.Widgets.UIAlertOpen>() is { } alert) alert.Close(null);
+        else gameObject.SetActive(false);
+    }
+
+    private static IEnumerator ShowInterLater()
+    {
+        yield return new WaitForSeconds(InterDelay);
+        OverSeaSDKManager.I.ShowInterAd();
+    }
+
+    /// <summary>The HUD button of a held prop.</summary>
+    public static GameObject? TargetButton(E_PropType type)
+    {
+        var nodes = App.NodeRecordCtrl;
+        return type switch
+        {
+            E_PropType.Position => nodes.goPropPosition,
+            E_PropType.Bomb_Circle => nodes.goPropBomb,
+            E_PropType.Rainbow => nodes.goPropRainbow,
+            E_PropType.Knife => nodes.goPropKnife,
+            _ => null,
+        };
+    }
+
+    /// <summary>The picture of a held prop, from the HUD's art.</summary>
+    public static Sprite? GetSpriteByType(E_PropType type) => type switch
+    {
+        E_PropType.Position => Resources.Load<Sprite>("hud/propPosition"),
+        E_PropType.Bomb_Circle => Resources.Load<Sprite>("hud/propBomb"),
+        E_PropType.Rainbow => Resources.Load<Sprite>("hud/propRainbow"),
+        E_PropType.Knife => Resources.Load<Sprite>("hud/propKnife"),
+        _ => null,
+    };
+}
