@@ -118,9 +118,17 @@ public sealed class BombItemTests : IDisposable
         var other = Bomb(E_PropType.Bomb_line, 3f, 0f);
         NoRefill();
         PlayRun.Ctrl.isBombState = true;
-
-        Assert.True(first.GetComponent<BombItem>()!.Explode());
-        _run.H.StepSeconds(1.5f);
+        // The level end's own bombing would set the other bomb off too; only the first blast is under test here.
+        LevelEndBombs.setOff = _ => { };
+        try
+        {
+            Assert.True(first.GetComponent<BombItem>()!.Explode());
+            _run.H.StepSeconds(1.5f);
+        }
+        finally
+        {
+            LevelEndBombs.Reset();
+        }
 
         Assert.Equal(0, OnBoard());
         Assert.True(other.activeSelf);
