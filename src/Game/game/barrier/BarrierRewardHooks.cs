@@ -31,9 +31,40 @@ public static class BarrierRewardHooks
     {
         public static bool IsIbu() => PassLvRewardHooks.isIbu();
 
-        public static void Report(string key) => OverSeaSDKManager.I.Report(key);
+        private static bool sWarned;
 
-        public static bool IsAdReady(int adType) => OverSeaSDKManager.I.isAdReady(adType);
+        // A host without the SDK throws; the barriers go on without the report and without red bags.
+        public static void Report(string key)
+        {
+            try
+            {
+                OverSeaSDKManager.I.Report(key);
+            }
+            catch (Exception e)
+            {
+                WarnOnce(e);
+            }
+        }
+
+        public static bool IsAdReady(int adType)
+        {
+            try
+            {
+                return OverSeaSDKManager.I.isAdReady(adType);
+            }
+            catch (Exception e)
+            {
+                WarnOnce(e);
+                return false;
+            }
+        }
+
+        private static void WarnOnce(Exception e)
+        {
+            if (sWarned) return;
+            sWarned = true;
+            Debug.LogWarning($"The reward SDK does not answer ({e.GetType().Name}: {e.Message}); barriers drop no red bags and report nothing.");
+        }
 
         public static void OpenRedBagWindow() => Debug.Log("A red-bag box opened; no red-packet window to show it in yet.");
     }

@@ -20,6 +20,13 @@ public class ItemUnshelled : BarrierFragileBase
     /// <summary>The fruit inside; its sprite's name is the fruit's typeId.</summary>
     public SpriteRenderer? spriteItem;
 
+    protected override void Awake()
+    {
+        // The fruit folder is the default atlas of the fruit inside; a template may name another.
+        if (spriteItem?.GetComponent<BhvAtlasFrame>() is { atlas: null } frame) frame.atlas = SpriteAtlasLoader.Load(FruitItem.FruitAtlas);
+        base.Awake();
+    }
+
     protected override void Start() => SysToTask();
 
     /// <summary>Shows the first task's fruit of the same kind as the one inside.</summary>
