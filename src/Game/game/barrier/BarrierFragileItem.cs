@@ -1,6 +1,6 @@
-using LumoUtils;
-using Engine;
 using Engine.Rendering;
+using Engine;
+using LumoUtils;
 
 namespace Game;
 

@@ -1,5 +1,5 @@
-using LumoUtils;
 using Engine;
+using LumoUtils;
 
 namespace Game;
 
