@@ -1,5 +1,5 @@
-using Engine.Rendering;
 using Engine;
+using Engine.Rendering;
 using LumoUtils;
 
 namespace Game;
