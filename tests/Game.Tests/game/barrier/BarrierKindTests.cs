@@ -76,14 +76,16 @@ public sealed class BarrierKindTests : IDisposable
         App.BarrierItemCtrl.barrierNum = 1;
 
         Break(bottle);
-        _run.H.StepSeconds(0.5f);
+        // Two sparks set off 0.01 s apart; the bottle goes 0.75 s after the last one left.
+        _run.H.StepSeconds(0.7f);
+        Assert.True(bottle.Alive() && bottle.gameObject.activeSelf);
+        _run.H.StepSeconds(0.2f);
+        Assert.False(bottle.Alive() && bottle.gameObject.activeSelf);
+        _run.H.StepSeconds(1f);
+
         Assert.Equal([303, 303, 303], new[] { a, b, same }.Select(f => f.GetComponent<FruitItem>()!.typeId));
         Assert.Equal(3, PlayRun.Registered(303));
         Assert.Equal(0, PlayRun.Registered(101));
-        Assert.True(bottle.Alive() && bottle.gameObject.activeSelf);
-
-        _run.H.StepSeconds(0.4f);
-        Assert.False(bottle.Alive() && bottle.gameObject.activeSelf);
         Assert.Equal(0, App.BarrierItemCtrl.barrierNum);
     }
 
