@@ -147,4 +147,18 @@ public sealed class BarrierHitTests : IDisposable
         Assert.Equal([a.gameObject, c.gameObject], ctrl.GetAllBarrierFragileItemWithinRectangle(new Vector2(0f, 1.5f), new Vector2(0.25f, 0.7f)));
         Assert.Equal([b.gameObject], ctrl.GetAllBarrierFragileItemWithinCircle(new Vector3(2f, 1f, 0f), 1f));
     }
+
+    [Fact]
+    public void A_bombs_hit_counts_on_a_bomb_only_barrier_and_passes_over_what_is_no_barrier()
+    {
+        var ice = Place<BarrierFragileItem>("BarrierIce", 0f, 0f);
+        ice.eliminationMethod = E_EliminationMethod.Bomb;
+        ice.Init();
+        var fruit = _run.Fruit(101, 3f, 0f);
+
+        PlayRun.Ctrl.BarrierFragileHited([fruit, ice.gameObject]);
+
+        Assert.Equal(1, ice.brokenTimes);
+        Assert.True(fruit.activeSelf);
+    }
 }
