@@ -23,6 +23,11 @@ sliced rounded bar along each segment, 0.24 thick, so a fruit resting on the edg
 on every joint. The recipes grow tighter with the theme number: the board narrows from 10 to about 8.6 units
 and `maxItemNum` and `initFruitNum` drop with it.
 
+From theme 11 on a board also has a few barriers in its `barrierContainer`, copied from the barrier templates in
+resources/Prefab/Barrier (read them, so run this after a change there): ice blocks standing on the floor and, from
+theme 18, a shelled fruit. Each stands a hair above the floor line at its x, clear of the walls and of the loose
+pieces, so the pile settles round it.
+
 Art keeps to resources/sprites/palette.json: fills are palette colours or mixes of them with white, and every
 outline is the palette's outline colour at its width. The output is deterministic; rerun after a change.
 """
@@ -103,6 +108,24 @@ RECIPES = [
     dict(width=8.7, floor="flat", taper=0.7, parts=[("tent", 0.0, 0.6, 0.6), ("shelf", -1, -1.6, 1.4, 0.5), ("shelf", 1, -1.6, 1.4, 0.5)], style=3),
     dict(width=8.6, floor="bowl", taper=0.5, parts=[("funnel", 2.0, 4.6), ("tent", 0.0, -2.0, 0.6)], style=4),
 ]
+
+# Barriers placed in a theme: (template, x) standing on the floor; theme number -> list.
+BARRIER_DIR = os.path.join(ROOT, "resources", "Prefab", "Barrier")
+BARRIERS = {
+    11: [("BarrierIce", -2.4)],
+    12: [("BarrierIce", 2.4)],
+    13: [("BarrierIce", -2.4)],
+    14: [("BarrierIce", 2.4)],
+    15: [("BarrierIce", -2.4), ("BarrierIce", 2.4)],
+    16: [("BarrierIce", -2.4), ("BarrierIce", 2.4)],
+    17: [("BarrierIce", -2.4), ("BarrierIce", 2.4)],
+    18: [("BarrierIce", -2.4), ("ItemUnshelled", 2.4)],
+    19: [("ItemUnshelled", -2.4), ("BarrierIce", 2.4)],
+    20: [("BarrierIce", -2.4), ("ItemUnshelled", 2.4)],
+}
+# Clearance between a barrier's collider and the floor's edge.
+BARRIER_LIFT = 0.05
+
 
 # Backdrop styles: (wall colour, wall stripe, awning, awning stripe, counter, board panel, rail tint)
 STYLES = [
@@ -217,6 +240,56 @@ def check_gaps(n, r):
 
 # ---- template building ----
 
+def floor_y(r, x):
+    """Height of the frame's floor at x: the highest non-vertical frame segment below y 5 that spans x."""
+    pts = frame_points(r)
+    best = None
+    for (x0, y0), (x1, y1) in zip(pts, pts[1:]):
+        if abs(x1 - x0) < 1e-6 or max(y0, y1) >= 5.0 or not (min(x0, x1) <= x <= max(x0, x1)):
+            continue
+        y = y0 + (y1 - y0) * (x - x0) / (x1 - x0)
+        best = y if best is None else max(best, y)
+    if best is None:
+        raise ValueError(f"no floor at x {x}")
+    return best
+
+
+def barrier_collider_radius(template):
+    for c in template["components"]:
+        if c["type"] == "CircleCollider2D":
+            return c["fields"]["radius"]
+    raise ValueError(f"{template['name']} has no circle collider")
+
+
+def rebase_refs(o, prefix):
+    """A template's references start at its root; inside the theme they start at the theme's."""
+    if isinstance(o, dict):
+        if set(o) == {"ref"}:
+            o["ref"] = prefix + ("/" + o["ref"] if o["ref"] else "")
+        else:
+            for v in o.values():
+                rebase_refs(v, prefix)
+    elif isinstance(o, list):
+        for v in o:
+            rebase_refs(v, prefix)
+
+
+def barrier_objects(n, r):
+    out = []
+    for i, (name, x) in enumerate(BARRIERS.get(n, [])):
+        template = json.load(open(os.path.join(BARRIER_DIR, name + ".template.json")))
+        radius = barrier_collider_radius(template)
+        left, right = wall_x(r, -1, FLOOR + 1.2), wall_x(r, 1, FLOOR + 1.2)
+        if x - radius < left or x + radius > right:
+            raise ValueError(f"theme {n}: barrier {name} at x {x} pokes through a wall")
+        y = floor_y(r, x) + EDGE_RADIUS + radius + BARRIER_LIFT
+        template["name"] = f"{name}_{i + 1}"
+        rebase_refs(template, f"barrierContainer/{template['name']}")
+        template["transform"] = {"localPosition": vec(x, y, 0)}
+        out.append(template)
+    return out
+
+
 def vec(*a):
     return [round(v, 4) for v in a]
 
@@ -281,7 +354,7 @@ def theme_template(n, r):
         {"name": "Parts", "children": [edge_object(f"{name}_{i + 1}", pts, style["rail"]) for i, (name, pts) in enumerate(parts)]},
         {"name": "fruitContainer"},
         {"name": "fruitMask", "transform": {"localPosition": vec(0, 6.8, 0)}},
-        {"name": "barrierContainer"},
+        {"name": "barrierContainer", "children": barrier_objects(n, r)} if n in BARRIERS else {"name": "barrierContainer"},
         {"name": "curPointRoot"},
         {"name": "CupPoints", "children": layouts},
         {"name": "posMin", "transform": {"localPosition": vec(0, POS_MIN, 0)}},

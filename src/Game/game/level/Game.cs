@@ -54,7 +54,7 @@ public class Game : Behaviour
         foreach (var ps in GetComponentsInChildren<ParticleSystem>(true)) ps.main.scalingMode = ParticleSystemScalingMode.Hierarchy;
 
         LevelSetupHooks.resetProps = static () => PropCtrl.I.Reset();
-        LevelSetupHooks.resetBarriers = static () => BarrierItemCtrl.I.Reset();
+        BarrierItemCtrl.PlugIn();
         LevelSetupHooks.initPropData = static () => PropCtrl.I.Init();
     }
 

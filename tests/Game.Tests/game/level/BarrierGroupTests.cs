@@ -21,7 +21,7 @@ public sealed class BarrierGroupTests : IDisposable
         }
         var barrier = new GameObject("barrier");
         barrier.transform.SetParent(group.transform, false);
-        barrier.AddComponent<BarrierFragileBase>();
+        barrier.AddComponent<BarrierFragileItem>();
         BarrierItemCtrl.I.barrierNum = 1;
         return (group, barrier);
     }

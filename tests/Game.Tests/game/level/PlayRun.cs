@@ -90,6 +90,7 @@ public sealed class PlayRun : IDisposable
         LevelSetupHooks.Reset();
         PropCtrl.Forget();
         BarrierItemCtrl.Forget();
+        BarrierRewardHooks.Reset();
         EffectCtrl.Forget();
         GlobalEvent.RemoveAll();
     }

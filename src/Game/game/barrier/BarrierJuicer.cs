@@ -1,0 +1,69 @@
+using Engine;
+using Engine.Rendering;
+using LumoUtils;
+
+namespace Game;
+
+/// <summary>
+/// A juicer of one fruit kind: its ring shows the remaining hits, and when it breaks it pours five flights of juice
+/// into the cup of the first task of its kind.
+/// </summary>
+public class BarrierJuicer : BarrierFragileBase
+{
+    /// <summary>How many juice flights a broken juicer pours.</summary>
+    public const int JuiceFlights = 5;
+
+    /// <summary>The ring picture per number of remaining hits.</summary>
+    public Sprite?[] spriteBrokenArr = [];
+
+    public SpriteRenderer? spriteItem;
+    public SpriteRenderer? spriteSuffer;
+    public SpriteRenderer? spriteCircle;
+
+    /// <summary>The fruit of the juicer, set when it drops.</summary>
+    public int juicerTypeId;
+
+    public override void Init()
+    {
+        base.Init();
+        RefreshWaterColor();
+    }
+
+    /// <summary>Colours the juice as the cup of its fruit would be.</summary>
+    public void RefreshWaterColor()
+    {
+        Debug.Log("RefreshWaterColor");
+        var task = GameCtrl.I.GetTaskInfoByTypeId(juicerTypeId);
+        if (spriteItem is not null) spriteItem.color = task.colorWater;
+        if (spriteSuffer is not null) spriteSuffer.color = task.colorSurface;
+    }
+
+    public override void RefreshSprite()
+    {
+        if (mBrokenTimes >= 0 && mBrokenTimes < spriteBrokenArr.Length && spriteBrokenArr[mBrokenTimes] is { } sprite && spriteCircle is not null)
+            spriteCircle.sprite = sprite;
+    }
+
+    protected override void HandleBroken()
+    {
+        base.HandleBroken();
+        var ctrl = GameCtrl.I;
+        ctrl.PlayParticleByBhv(E_EasyPollType.Particle_BoxOpen, App.NodeRecordCtrl.themeRoot, transform.position, 1f);
+        if (ctrl.isTaskComplete) return;
+        var kind = juicerTypeId / 100;
+        for (var i = 0; i < ctrl.taskInfo.Count; i++)
+        {
+            var task = ctrl.taskInfo[i];
+            if (task.typeId / 100 != kind) continue;
+            var cupRoot = App.NodeRecordCtrl.cupRoot;
+            if (cupRoot is null || i >= cupRoot.childCount)
+            {
+                Debug.LogWarning($"No cup {i} for the juicer's juice.");
+                return;
+            }
+            var cup = cupRoot.GetChild(i);
+            for (var k = 0; k < JuiceFlights; k++) ctrl.FruitJuice(task.colorWater, transform.position, cup, i);
+            return;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game;
+
+/// <summary>What a shell holds.</summary>
+public enum E_ItemUnshelledType
+{
+    Fruit = 0,
+}
