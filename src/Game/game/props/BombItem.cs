@@ -87,6 +87,7 @@ public class BombItem : PropItem
         var hit = new OrderedSet();
         var pushed = new OrderedSet();
         var bombs = new OrderedSet();
+        var barriers = new OrderedSet();
         var c2 = new Vector2(posCenter.X, posCenter.Y);
         var ring = new Vector2(PushRing, PushRing);
 
@@ -97,6 +98,7 @@ public class BombItem : PropItem
             if (sweep) continue;
             bombs.AddRange(props.GetAllBombItemWithinRectangle(c2, rect));
             pushed.AddRange(fruits.GetAllFruitWithinRectangle(c2, rect + ring));
+            barriers.AddRange(BarrierItemCtrl.I.GetAllBarrierFragileItemWithinRectangle(c2, rect));
         }
         if (bombArea_radius > 0f)
         {
@@ -105,6 +107,7 @@ public class BombItem : PropItem
             {
                 bombs.AddRange(props.GetAllPropWithinCircle(posCenter, bombArea_radius));
                 pushed.AddRange(fruits.GetAllFruitWithinCircle(posCenter, bombArea_radius + PushRing));
+                barriers.AddRange(BarrierItemCtrl.I.GetAllBarrierFragileItemWithinCircle(posCenter, bombArea_radius));
             }
         }
 
@@ -113,6 +116,8 @@ public class BombItem : PropItem
         var order = hitList.OrderBy(go => Vector3.Distance(go.transform.position, posCenter)).ToList();
 
         foreach (var go in PushSet(pushed, hit)) Push(go, posCenter);
+        // Breakable barriers in the blast take one bomb hit each (none during the end sweep).
+        if (barriers.Items.Count > 0) ctrl.BarrierFragileHited(barriers.Items);
 
         var host = (Behaviour?)App.NodeRecordCtrl.theme ?? this;
         foreach (var go in order) host.StartCoroutine(ctrl.PutGroupInOrder([go], 1));

@@ -48,6 +48,23 @@ public sealed class BarrierHitTests : IDisposable
         Assert.Equal(0, App.BarrierItemCtrl.barrierNum);
     }
 
+    [Theory]
+    [InlineData(0.3f, 1)]
+    [InlineData(4f, 2)]
+    public void A_line_bomb_blast_hits_the_ice_in_its_row_only(float iceY, int brokenTimesAfter)
+    {
+        var ice = Place<BarrierFragileItem>("BarrierIce", 2.5f, iceY);
+        App.BarrierItemCtrl.Init();
+        PlayRun.Ctrl.maxItemNum = 0;
+        var bomb = PropCtrl.I.GeneratePropByType(E_PropType.Bomb_line, new Vector3(-2.5f, 0f, 0f))!;
+        Physics2D.SyncTransforms();
+
+        Assert.True(bomb.GetComponent<BombItem>()!.Explode());
+        _run.H.StepSeconds(1f);
+
+        Assert.Equal(brokenTimesAfter, ice.brokenTimes);
+    }
+
     [Fact]
     public void A_cluster_of_three_hits_no_barrier()
     {
