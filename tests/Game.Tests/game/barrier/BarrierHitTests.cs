@@ -13,13 +13,8 @@ public sealed class BarrierHitTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    private static T Place<T>(string template, float x, float y) where T : BarrierFragileBase
-    {
-        var go = EngineObject.Instantiate(Resources.Load<GameObject>("Prefab/Barrier/" + template)!, App.NodeRecordCtrl.barrierContainer);
-        go.transform.position = new Vector3(x, y, 0f);
-        Physics2D.SyncTransforms();
-        return go.GetComponent<T>()!;
-    }
+    private static T Place<T>(string template, float x, float y) where T : BarrierFragileBase =>
+        BarrierPlacing.Place<T>(template, x, y);
 
     private List<GameObject> Row(int typeId, int count, float y, float x0 = -1.65f) =>
         Enumerable.Range(0, count).Select(i => _run.Fruit(typeId, x0 + 1.1f * i, y)).ToList();

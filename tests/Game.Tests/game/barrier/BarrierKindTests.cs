@@ -13,13 +13,8 @@ public sealed class BarrierKindTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    private static T Place<T>(string template, float x, float y) where T : BarrierFragileBase
-    {
-        var go = EngineObject.Instantiate(Resources.Load<GameObject>("Prefab/Barrier/" + template)!, App.NodeRecordCtrl.barrierContainer);
-        go.transform.position = new Vector3(x, y, 0f);
-        Physics2D.SyncTransforms();
-        return go.GetComponent<T>()!;
-    }
+    private static T Place<T>(string template, float x, float y) where T : BarrierFragileBase =>
+        BarrierPlacing.Place<T>(template, x, y);
 
     private static void Break(BarrierFragileBase barrier)
     {

@@ -33,11 +33,7 @@ public sealed class LevelEndTests : IDisposable
 
     private static void Forget()
     {
-        GameCtrl.Forget();
-        FruitItemCtrl.Forget();
-        ThemeCtrl.Forget();
-        NodeRecordCtrl.Forget();
-        LevelSetupHooks.Reset();
+        BoardReset.Forget();
         LevelEndBombs.Reset();
         UIGameRewards.Current = new UIGameRewards();
     }

@@ -42,14 +42,10 @@ public sealed class LevelRun : IDisposable
 
     private static void Forget()
     {
-        GameCtrl.Forget();
-        FruitItemCtrl.Forget();
-        ThemeCtrl.Forget();
-        NodeRecordCtrl.Forget();
+        BoardReset.Forget();
         GameData.Forget();
         ConfigManager.Destroy();
         CsvHelper.Clear();
-        LevelSetupHooks.Reset();
         GlobalEvent.RemoveAll();
     }
 

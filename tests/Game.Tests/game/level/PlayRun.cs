@@ -78,16 +78,12 @@ public sealed class PlayRun : IDisposable
 
     private static void Forget()
     {
-        GameCtrl.Forget();
-        FruitItemCtrl.Forget();
-        ThemeCtrl.Forget();
-        NodeRecordCtrl.Forget();
+        BoardReset.Forget();
         GameData.Forget();
         DataManager.Destroy();
         TimeRecord.Forget();
         ConfigManager.Destroy();
         CsvHelper.Clear();
-        LevelSetupHooks.Reset();
         PropCtrl.Forget();
         BarrierItemCtrl.Forget();
         BarrierRewardHooks.Reset();

@@ -21,11 +21,7 @@ public sealed class MapInGameTests : IDisposable
 
     private static void Forget()
     {
-        GameCtrl.Forget();
-        FruitItemCtrl.Forget();
-        ThemeCtrl.Forget();
-        NodeRecordCtrl.Forget();
-        LevelSetupHooks.Reset();
+        BoardReset.Forget();
     }
 
     public void Dispose()
@@ -34,11 +30,7 @@ public sealed class MapInGameTests : IDisposable
         Forget();
     }
 
-    private void TapOn(Transform target)
-    {
-        var rt = (RectTransform)target;
-        H.Tap(rt.TransformPoint(new Vector3(rt.rect.center, 0f)).XY());
-    }
+    private void TapOn(Transform target) => BoardReset.TapOn(H, target);
 
     [Fact]
     public void A_later_game_opens_on_the_map_and_tapping_the_current_level_starts_it()

@@ -28,11 +28,7 @@ public sealed class UIGamePlayTests : IDisposable
 
     private static void Forget()
     {
-        GameCtrl.Forget();
-        FruitItemCtrl.Forget();
-        ThemeCtrl.Forget();
-        NodeRecordCtrl.Forget();
-        LevelSetupHooks.Reset();
+        BoardReset.Forget();
     }
 
     public void Dispose()

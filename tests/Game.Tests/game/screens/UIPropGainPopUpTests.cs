@@ -22,11 +22,7 @@ public sealed class UIPropGainPopUpTests : IDisposable
 
     private static void Forget()
     {
-        GameCtrl.Forget();
-        FruitItemCtrl.Forget();
-        ThemeCtrl.Forget();
-        NodeRecordCtrl.Forget();
-        LevelSetupHooks.Reset();
+        BoardReset.Forget();
     }
 
     public void Dispose()

@@ -23,11 +23,7 @@ public sealed class UIUserSettingInGameTests : IDisposable
 
     private static void Forget()
     {
-        GameCtrl.Forget();
-        FruitItemCtrl.Forget();
-        ThemeCtrl.Forget();
-        NodeRecordCtrl.Forget();
-        LevelSetupHooks.Reset();
+        BoardReset.Forget();
     }
 
     public void Dispose()
@@ -39,11 +35,7 @@ public sealed class UIUserSettingInGameTests : IDisposable
     private static Transform Named(Component root, string name) =>
         root.GetComponentsInChildren<Button>(true).First(b => b.gameObject.name == name).transform;
 
-    private void TapOn(Transform target)
-    {
-        var rt = (RectTransform)target;
-        H.Tap(rt.TransformPoint(new Vector3(rt.rect.center, 0f)).XY());
-    }
+    private void TapOn(Transform target) => BoardReset.TapOn(H, target);
 
     [Fact]
     public void The_gear_opens_the_settings_and_its_close_button_closes_them()
