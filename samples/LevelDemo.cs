@@ -15,9 +15,6 @@ internal static class LevelDemo
 {
     public const string Name = "LevelDemo";
 
-    /// <summary>The level chosen on the command line (0-based), if any.</summary>
-    public static int? Level;
-
     public static void Register() => SceneManager.Register(Name, Build);
 
     private static void Build()
@@ -32,7 +29,7 @@ internal static class LevelDemo
 
     private static int ChosenLevel()
     {
-        if (Level is { } chosen) return chosen;
+        if (DemoScene.Level is { } chosen) return chosen;
         var text = Environment.GetEnvironmentVariable("JUICE_LEVEL");
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
     }

@@ -30,7 +30,7 @@ internal static class GameBoot
         if (options.Level is { } level)
         {
             // The sample scenes take the level whatever the build; the game only in development builds.
-            LevelDemo.Level = PlayDemo.Level = level - 1;
+            Samples.DemoScene.Level = level - 1;
             if (DevOnly(options, "--level")) host.AddSystem(new LevelChoice(level));
         }
         var rewardHost = new DesktopRewardHost(DesktopRewardHost.LoadSettings(), Application.persistentDataPath, presenter, scripted: false);
