@@ -71,6 +71,12 @@ public static class PlayerPrefs
         get { lock (Gate) return _store?.SaveError; }
     }
 
+    /// <summary>The preference file of the current data folder.</summary>
+    public static string filePath
+    {
+        get { lock (Gate) return Store.MainPath; }
+    }
+
     /// <summary>Writes the changes to disk now. A failure is logged and the changes stay pending.</summary>
     public static void Save()
     {

@@ -14,8 +14,9 @@ internal readonly record struct PrefValue(PrefKind Kind, int Int, float Float, s
 /// at every moment a complete main file exists, even across a power loss. Opening falls back to the backup when
 /// the main file cannot be read; a file that cannot be read is moved aside under a time-stamped name and never
 /// written over. A byte-order mark at the start is skipped. An entry that cannot be read (no value of a known
-/// kind, or a key or text that cannot be decoded, such as a lone surrogate escape) is dropped with a warning and
-/// the file as it was is copied aside first. A file of a newer format is read for what this version knows and
+/// kind, or a key that cannot be decoded, such as one with a lone surrogate escape) is dropped with a warning; a
+/// text value with such an escape reads with U+FFFD in its place; either way the file as it was is copied aside
+/// first. A file of a newer format is read for what this version knows and
 /// kept beside, as "prefs.json.format-N", before this version saves its own format over it. A save that the disk
 /// refuses leaves no temporary file, keeps the changes pending, and is logged once until the reason changes or a
 /// save works again (<see cref="SaveError"/>).
@@ -151,8 +152,15 @@ internal sealed class PrefsStore
                     Debug.LogWarning($"Preferences: an entry in {file} has a key that cannot be decoded and is dropped; the file as it was is kept as {Copy()}.");
                     continue;
                 }
-                if (TryEntry(p.Value, out var v)) values[key] = v;
-                else Debug.LogWarning($"Preferences: the entry '{key}' in {file} has no readable value and is dropped; the file as it was is kept as {Copy()}.");
+                if (TryEntry(p.Value, out var v, out var mended))
+                {
+                    values[key] = v;
+                    if (mended) Debug.LogWarning($"Preferences: the text of the entry '{key}' in {file} holds an escape that stands for no character; it reads with U+FFFD in its place, and the file as it was is kept as {Copy()}.");
+                }
+                else
+                {
+                    Debug.LogWarning($"Preferences: the entry '{key}' in {file} has no readable value and is dropped; the file as it was is kept as {Copy()}.");
+                }
             }
             return ReadResult.Ok;
         }
@@ -165,9 +173,10 @@ internal sealed class PrefsStore
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    private static bool TryEntry(JsonElement e, out PrefValue value)
+    private static bool TryEntry(JsonElement e, out PrefValue value, out bool mended)
     {
         value = default;
+        mended = false;
         if (e.ValueKind != JsonValueKind.Object) return false;
         foreach (var p in e.EnumerateObject())
         {
@@ -183,7 +192,8 @@ internal sealed class PrefsStore
                 case "float" when p.Value.ValueKind == JsonValueKind.String && NonFinite(p.Value.GetString()) is { } nf:
                     value = new PrefValue(PrefKind.Float, 0, nf, "");
                     return true;
-                case "string" when p.Value.ValueKind == JsonValueKind.String && JsonRecordReader.TryText(p.Value, out var s):
+                case "string" when p.Value.ValueKind == JsonValueKind.String:
+                    if (!JsonRecordReader.TryText(p.Value, out var s)) mended = JsonStrings.TryDecodeReplacing(p.Value, out s);
                     value = new PrefValue(PrefKind.String, 0, 0f, s!);
                     return true;
             }

@@ -78,6 +78,7 @@ public class Game : Behaviour
         if (ctrl.isBombState) ctrl.CheckPassLv();
         App.DataManager.CheckSave();
         App.TimeRecord.CheckSave();
+        SaveNotice.Check();
         ctrl.CheckBarrierGroupBrokenInterval();
     }
 

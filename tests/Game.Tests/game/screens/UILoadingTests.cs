@@ -118,14 +118,14 @@ public sealed class UILoadingTests : IDisposable
     [Fact]
     public void The_start_up_runs_on_the_loading_screen_and_its_changes_are_saved_in_the_game_scenes_first_frame()
     {
-        Start(ibu: true, before: () => GameRun.StoreRecord(r => r.lv = 205));
+        Start(ibu: true, before: () => GameRun.StoreRecord(r => r.lv = 105));
         _run!.H.Step();
         Assert.DoesNotContain("\"values\":[3,3,3,3]", PlayerPrefs.GetString("GAMEDataSave"));
         _run.StartBoard();
         _run.H.Step();
 
         Assert.True(App.isInit);
-        Assert.Equal(5, App.GameData.lv);
+        Assert.Equal(105, App.GameData.lv);
         Assert.Contains("\"values\":[3,3,3,3]", PlayerPrefs.GetString("GAMEDataSave"));
     }
 }
