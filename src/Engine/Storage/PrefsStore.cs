@@ -229,11 +229,13 @@ internal sealed class PrefsStore
 
     /// <summary>
     /// Copies a file whose contents this version will not write back to "name.reason-yyyyMMddTHHmmssZ" (or
-    /// "name.reason" unstamped, kept once), so the data stays on the disk whatever is saved next.
+    /// "name.reason" unstamped, kept once), so the data stays on the disk whatever is saved next. A file already
+    /// copied (the same bytes) is not copied again.
     /// </summary>
     private static string CopyAside(string path, string reason, bool stamped = true)
     {
         var target = $"{path}.{reason}";
+        if (stamped && SameCopy(path, reason) is { } earlier) return earlier;
         if (stamped)
         {
             var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
@@ -250,6 +252,22 @@ internal sealed class PrefsStore
             Debug.LogError($"Preferences: could not copy {Path.GetFileName(path)} aside: {e.Message}");
             return Path.GetFileName(path) + " (no copy could be made)";
         }
+    }
+
+    /// <summary>An earlier copy of the same bytes (each start with the same file would otherwise add one).</summary>
+    private static string? SameCopy(string path, string reason)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            foreach (var f in Directory.GetFiles(Path.GetDirectoryName(path)!, $"{Path.GetFileName(path)}.{reason}-*"))
+                if (new FileInfo(f).Length == bytes.Length && File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes)) return Path.GetFileName(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No earlier copy can be found: make a new one.
+        }
+        return null;
     }
 
     // ---- saving ----
