@@ -47,7 +47,7 @@ public static class App
         ConfigManager.Init();
         TimeRecord.Init();
         OverSeaSDKManager.I.Init();
-        FRBDataManager.I.Init();
+        FRBManager.I.Init();
         WeChatDataManager.Init();
         RBManager.I.Init();
         if (TimeRecord.isFirstLoginToday) GameData.ResetPropData();
