@@ -35,8 +35,12 @@ internal sealed class Runner(Options options)
 
     public int Run()
     {
-        Application.persistentDataPath = Path.GetFullPath(options.DataDir ?? Application.DefaultDataPath());
-        Directory.CreateDirectory(Application.persistentDataPath);
+        if (!TryDataFolder(options.DataDir ?? Application.DefaultDataPath(), out var dataDir, out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        Application.persistentDataPath = dataDir;
         Debug.isDebugBuild = options.Dev;
         Debug.AddSink(new ConsoleLogSink { MinLevel = options.Dev ? LogLevel.Info : LogLevel.Warning });
         try
@@ -83,6 +87,29 @@ internal sealed class Runner(Options options)
         {
             backend.Dispose();
             _fileLog?.Dispose();
+        }
+    }
+
+    /// <summary>The data folder as a full path, created when missing; false with one line for the player when it cannot be used.</summary>
+    internal static bool TryDataFolder(string given, out string folder, out string problem)
+    {
+        folder = "";
+        problem = "";
+        try
+        {
+            folder = Path.GetFullPath(given);
+            if (File.Exists(folder))
+            {
+                problem = $"The data folder {folder} is a file, not a folder; give another with --data-dir.";
+                return false;
+            }
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"The data folder {(folder.Length > 0 ? folder : given)} cannot be created: {e.Message}";
+            return false;
         }
     }
 
