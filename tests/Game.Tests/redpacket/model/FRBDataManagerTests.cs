@@ -82,6 +82,25 @@ public sealed class FRBDataManagerTests : IDisposable
         Assert.Empty(_run.H.Log.Errors);
     }
 
+    [Fact]
+    public void Fields_that_do_not_fit_are_logged_the_rest_is_loaded_and_the_text_kept_aside()
+    {
+        const string stored = """{"coinsTotal":"lots","loginDays":6,"gamePlayTimes":7.5,"adNum_special":2,"futureField":[1,2]}""";
+        PlayerPrefs.SetString(PrefKey, stored);
+        FRBManager.I.Init();
+
+        var data = FRBDataManager.I;
+        Assert.Equal((0, 6, 0, 2), (data.coinsTotal, data.loginDays, data.gamePlayTimes, data.adNum_special));
+        Assert.Equal(stored, PlayerPrefs.GetString("FRBData.corrupt"));
+        var error = Assert.Single(_run.H.Log.Errors);
+        Assert.Contains("coinsTotal", error.Message);
+        Assert.Contains("gamePlayTimes", error.Message);
+
+        data.loginDays = 7;
+        data.CheckSave();
+        Assert.Contains("\"futureField\":[1,2]", PlayerPrefs.GetString(PrefKey));
+    }
+
     [Theory]
     [InlineData("""{"coinsTotal":250000,""")]
     [InlineData("""{"extraWithdrawList":{"keys":[5,5],"values":[1,2]},"coinsTotal":9}""")]
