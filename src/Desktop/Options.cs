@@ -18,10 +18,12 @@ public sealed class Options
     public int? Level { get; private set; }
     public bool Autoplay { get; private set; }
     public string? Scene { get; private set; }
+    public int? BoardFruits { get; private set; }
 
     public const string Usage =
         "usage: juice [--window WxH] [--data-dir DIR] [--dev] [--headless] [--frames N] [--fixed-dt S]\n" +
-        "             [--screenshot PATH] [--stats PATH] [--seed N] [--level N] [--autoplay] [--scene NAME]";
+        "             [--screenshot PATH] [--stats PATH] [--seed N] [--level N] [--autoplay] [--scene NAME]\n" +
+        "             [--board-fruits N]";
 
     /// <summary>Parses the arguments; on a mistake returns null and says why.</summary>
     public static Options? Parse(string[] args, out string? error)
@@ -61,6 +63,7 @@ public sealed class Options
                     case "--level": o.Level = int.Parse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--scene": o.Scene = Next(); break;
+                    case "--board-fruits": o.BoardFruits = Positive(Next(), a); break;
                     case "-h":
                     case "--help":
                         error = Usage;

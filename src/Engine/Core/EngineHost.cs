@@ -235,6 +235,10 @@ public sealed class EngineHost : IDisposable
         if (_disposed) return;
         _frameWatch.Restart();
         var gcBefore = GC.CollectionCount(0);
+        var gen2Before = GC.CollectionCount(2);
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var solverBefore = Stats.SolverBytes;
+        var cpuStart = ThreadClock.NowMs();
 
         dt = Math.Clamp(dt, 0f, Time.maximumDeltaTime);
         Time.frameCount++;
@@ -291,6 +295,7 @@ public sealed class EngineHost : IDisposable
         ProcessSceneLoad();
         RunSystems(FramePhase.Cleanup);
         var updateMs = _frameWatch.Elapsed.TotalMilliseconds;
+        var cpuDraw = ThreadClock.NowMs();
 
         // Draw.
         _frameWatch.Restart();
@@ -299,7 +304,17 @@ public sealed class EngineHost : IDisposable
         RunSystems(FramePhase.Draw);
         g.EndFrame();
         var drawMs = _frameWatch.Elapsed.TotalMilliseconds;
-        Stats.Add(updateMs, drawMs, GC.CollectionCount(0) - gcBefore);
+        var cpuEnd = ThreadClock.NowMs();
+        Stats.Add(updateMs, drawMs, GC.CollectionCount(0) - gcBefore, new FrameRecord
+        {
+            UpdateCpuMs = cpuDraw - cpuStart,
+            DrawCpuMs = cpuEnd - cpuDraw,
+            AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore,
+            SolverBytes = Stats.SolverBytes - solverBefore,
+            Gen2Collections = GC.CollectionCount(2) - gen2Before,
+            DrawSubmissions = g.DrawCallsLastFrame,
+            TextureSwitches = g.TextureSwitchesLastFrame,
+        });
     }
 
     /// <summary>Background colour of the frame, behind everything.</summary>
@@ -481,21 +496,50 @@ public sealed class EngineHost : IDisposable
     }
 }
 
+/// <summary>What one frame cost beside its wall times: thread CPU time, bytes allocated, collections and draws.</summary>
+public readonly record struct FrameRecord
+{
+    /// <summary>CPU time of the main thread in the update passes (everything before drawing).</summary>
+    public double UpdateCpuMs { get; init; }
+
+    public double DrawCpuMs { get; init; }
+
+    /// <summary>Bytes the main thread allocated in the frame, the physics solver's own included.</summary>
+    public long AllocatedBytes { get; init; }
+
+    /// <summary>Bytes allocated inside the solver's steps (not ours to save).</summary>
+    public long SolverBytes { get; init; }
+
+    public int Gen2Collections { get; init; }
+
+    public int DrawSubmissions { get; init; }
+
+    public int TextureSwitches { get; init; }
+}
+
 /// <summary>Per-frame timings kept for the stats summary.</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _update = [];
-    private readonly List<double> _draw = [];
+    private readonly List<double> _update = new(4096);
+    private readonly List<double> _draw = new(4096);
+    private readonly List<FrameRecord> _records = new(4096);
 
     public int Frames => _update.Count;
     public int FrameGcCollections { get; private set; }
     public IReadOnlyList<double> UpdateMs => _update;
     public IReadOnlyList<double> DrawMs => _draw;
+    public IReadOnlyList<FrameRecord> Records => _records;
 
-    internal void Add(double updateMs, double drawMs, int gcs)
+    /// <summary>Bytes allocated by the physics solver's steps so far on the main thread.</summary>
+    public long SolverBytes { get; private set; }
+
+    internal void CountSolverBytes(long bytes) => SolverBytes += bytes;
+
+    internal void Add(double updateMs, double drawMs, int gcs, FrameRecord record = default)
     {
         _update.Add(updateMs);
         _draw.Add(drawMs);
+        _records.Add(record);
         FrameGcCollections += gcs;
     }
 
