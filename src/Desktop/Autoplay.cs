@@ -28,6 +28,9 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
     /// <summary>CPU time the bot spent deciding, all runs together, kept apart from the game's own in the figures.</summary>
     public double CpuMs { get; private set; }
 
+    /// <summary>Bytes the bot allocated deciding, all runs together (not the game's).</summary>
+    public long AllocatedBytes { get; private set; }
+
     // After everything moved this frame, so the next frame's input sees what the bot decided.
     public FramePhase Phase => FramePhase.Cleanup;
     public int Order => 1000;
@@ -35,6 +38,7 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
     public void Run()
     {
         var start = ThreadClock.NowMs();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         try
         {
             Decide();
@@ -42,6 +46,7 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
         finally
         {
             CpuMs += ThreadClock.NowMs() - start;
+            AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
     }
 

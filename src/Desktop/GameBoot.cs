@@ -58,7 +58,7 @@ internal static class GameBoot
         RunStats.Set("tasks_need", static () => Game.App.GameCtrl.taskInfo.Sum(t => t.needNum));
         RunStats.Set("tasks_left", static () => Game.App.GameCtrl.taskInfo.Sum(t => Math.Max(0, t.leftNum)));
         RunStats.Set("fruits", static () => FruitsOnBoard());
-        var play = new LevelFrameTimer(IsPlaying, static () => Game.App.FruitItemCtrl.fruitNum, autoplay is null ? null : () => autoplay.CpuMs);
+        var play = new LevelFrameTimer(IsPlaying, static () => Game.App.FruitItemCtrl.fruitNum, autoplay is null ? null : () => (autoplay.CpuMs, autoplay.AllocatedBytes));
         play.Attach(host);
         RunStats.Set("level_frames", () => play.Summary(host.Stats));
     }

@@ -6,15 +6,15 @@ namespace Desktop;
 /// Figures of play alone: the frames of the game scene while a level is under way (tasks given, not yet met). For
 /// each such frame it keeps the update's and the draw's thread CPU time, the fixed steps' share (FixedUpdate, the
 /// physics step and its contact callbacks, timed from the end of the routines pass to the start of the physics
-/// pass), the bot's own time (taken out of the update), the bytes the main thread allocated (the solver's own
-/// counted apart), gen-2 collections, draw submissions, texture switches and the fruits on the board. The loading
+/// pass), the bot's own time (taken out of the update), the bytes the main thread allocated (the solver's and the
+/// bot's counted apart), gen-2 collections, draw submissions, texture switches and the fruits on the board. The loading
 /// screen and a finished level are left out, so the figures describe a level being played.
 /// </summary>
-internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBoard, Func<double>? botCpuMs = null)
+internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBoard, Func<(double cpuMs, long bytes)>? bot = null)
 {
     private readonly List<Frame> mFrames = [];
     private double mStart;
-    private double mBotStart;
+    private (double cpuMs, long bytes) mBotStart;
     private bool mCounting;
     private bool mWasCounting;
     private int mLevels;
@@ -25,6 +25,7 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
         public int Index;
         public double PhysicsMs;
         public double BotMs;
+        public long BotBytes;
         public int Fruits;
     }
 
@@ -36,7 +37,7 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
             if (mCounting && !mWasCounting) mLevels++;
             mWasCounting = mCounting;
             mStart = ThreadClock.NowMs();
-            mBotStart = botCpuMs?.Invoke() ?? 0;
+            mBotStart = bot?.Invoke() ?? default;
         }));
         host.AddSystem(new Mark(FramePhase.Physics, int.MinValue, () =>
         {
@@ -47,7 +48,9 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
         host.AddSystem(new Mark(FramePhase.Cleanup, int.MaxValue, () =>
         {
             if (!mCounting) return;
-            mCurrent.BotMs = (botCpuMs?.Invoke() ?? 0) - mBotStart;
+            var now = bot?.Invoke() ?? default;
+            mCurrent.BotMs = now.cpuMs - mBotStart.cpuMs;
+            mCurrent.BotBytes = now.bytes - mBotStart.bytes;
             mFrames.Add(mCurrent);
         }));
     }
@@ -78,7 +81,7 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
             physics.Add(f.PhysicsMs);
             bot.Add(f.BotMs);
             bytes.Add(r.AllocatedBytes);
-            ownBytes.Add(r.AllocatedBytes - r.SolverBytes);
+            ownBytes.Add(r.AllocatedBytes - r.SolverBytes - f.BotBytes);
             submissions.Add(r.DrawSubmissions);
             switches.Add(r.TextureSwitches);
             fruits.Add(f.Fruits);

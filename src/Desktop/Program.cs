@@ -52,7 +52,7 @@ internal sealed class Runner(Options options)
         IPlatformBackend backend;
         if (options.Headless)
         {
-            backend = new HeadlessBackend();
+            backend = new HeadlessBackend(recordDraws: false);
         }
         else
         {
