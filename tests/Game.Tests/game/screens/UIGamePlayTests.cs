@@ -1,3 +1,4 @@
+using Engine.Particles;
 using Desktop;
 using Engine;
 using Engine.Headless;
@@ -146,6 +147,22 @@ public sealed class UIGamePlayTests : IDisposable
     }
 
     [Fact]
+    public void A_lit_star_bursts_with_the_star_effect_around_it_which_goes_back_to_its_pool()
+    {
+        H.StepSeconds(3f);
+        var lit = Screen.trsScoreStarRoot!.GetChild(2).GetChild(0);
+        GlobalEvent.Dispatcher(GlobalEvents.Data_Score_Dirty, 2);
+        ParticleSystem? burst = null;
+        H.StepUntil(() => (burst = lit.GetComponentsInChildren<ParticleSystem>().FirstOrDefault(p => p.name.StartsWith("Particle_StarCircle", StringComparison.Ordinal))) is not null, maxFrames: 120);
+        Assert.False(H.Log.Contains("No 'Particle_StarCircle' effect"));
+        Assert.NotNull(burst);
+        Assert.True(burst!.isPlaying);
+        Assert.Equal(lit.position, burst.transform.position);
+        H.StepSeconds(2f);
+        Assert.False(burst.gameObject.activeInHierarchy && burst.transform.IsChildOf(lit));
+    }
+
+    [Fact]
     public void Buttons_do_nothing_once_the_tasks_are_met_and_a_used_up_prop_never_reaches_the_prop_controller()
     {
         H.StepSeconds(3f);
@@ -177,5 +194,52 @@ public sealed class UIGamePlayTests : IDisposable
         {
             UIGame.handleClickPropItem = before;
         }
+    }
+
+    private sealed class TipRewards(float progress) : UIGameRewards
+    {
+        public readonly List<string> Tips = [];
+        public int Opened;
+
+        public override float rbConstOpenIntervalPg => progress;
+        public override void ShowRBTip(string msg) => Tips.Add(msg);
+        public override void OpenRedBagEntry() => Opened++;
+    }
+
+    [Theory]
+    [InlineData(LanguageCode.ZH, "红包进度未达成，精彩操作可以增加获取红包进度!")]
+    [InlineData(LanguageCode.EN, "Red packet progress not reached yet: great moves fill it faster!")]
+    public void The_red_bag_entry_before_its_progress_is_full_tells_so_in_the_players_language(LanguageCode lang, string text)
+    {
+        var before = UIGameRewards.Current;
+        var language = I18N.gameLang;
+        var rewards = new TipRewards(0.5f);
+        UIGameRewards.Current = rewards;
+        try
+        {
+            I18N.setLanguage(lang);
+            Screen.OnBtnClick(new GameObject("trsRedBagBtn").transform);
+            Assert.Equal([text], rewards.Tips);
+            Assert.Equal(0, rewards.Opened);
+        }
+        finally
+        {
+            I18N.setLanguage(language);
+            UIGameRewards.Current = before;
+        }
+    }
+
+    [Fact]
+    public void A_disabled_screen_follows_none_of_its_events_and_follows_them_again_once_enabled()
+    {
+        var screen = Screen;
+        screen.gameObject.SetActive(false);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.UIProp_Knife_PS, true);
+        Assert.False(screen.mIsKnifeDie);
+        screen.gameObject.SetActive(true);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.UIProp_Knife_PS, true);
+        Assert.True(screen.mIsKnifeDie);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.UIProp_Knife_PS, false);
+        Assert.False(screen.mIsKnifeDie);
     }
 }
