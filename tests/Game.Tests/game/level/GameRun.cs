@@ -47,15 +47,7 @@ public sealed class GameRun : IDisposable
 
     private static void ForgetManagers()
     {
-        DataManager.Destroy();
-        GameData.Forget();
-        TimeRecord.Forget();
-        ConfigManager.Destroy();
-        CsvHelper.Clear();
-        PassLvRewardHooks.Reset();
-        GlobalEvent.RemoveAll();
-        RBEventManager.RemoveAll();
-        App.isInit = false;
+        Singletons.ResetAll();
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Tests.Level;
+using LumoUtils;
 
 namespace Game.Tests.Screens;
 
@@ -22,7 +23,7 @@ public sealed class UIPropGainPopUpTests : IDisposable
 
     private static void Forget()
     {
-        BoardReset.Forget();
+        Singletons.ResetAll();
     }
 
     public void Dispose()
