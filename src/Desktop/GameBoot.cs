@@ -16,24 +16,48 @@ internal static class GameBoot
         }
         WarmUp(host);
         RegisterStats(host);
+        Autoplay? autoplay = null;
         if (host.Backend is AutoplayBackend bot)
         {
-            var autoplay = new Autoplay(bot.Pointer);
+            autoplay = new Autoplay(bot.Pointer);
             host.AddSystem(autoplay);
             RunStats.Set("autoplay_taps", () => autoplay.Taps);
             RunStats.Set("autoplay_presses", () => autoplay.Presses);
         }
-        var rewardHost = new DesktopRewardHost(DesktopRewardHost.LoadSettings(), Application.persistentDataPath, presenter, scripted: false);
+        var passes = new LevelPasses(() => autoplay?.Taps ?? 0, autoplay is null ? null : options.Passes);
+        host.AddSystem(passes);
+        RunStats.Set("passes", () => passes.Passes.ToArray());
+        if (options.Level is { } level)
+        {
+            // The sample scenes take the level whatever the build; the game only in development builds.
+            Samples.DemoScene.Level = level - 1;
+            if (DevOnly(options, "--level")) host.AddSystem(new LevelChoice(level));
+        }
+        var settings = DesktopRewardHost.LoadSettings();
+        ApplyRbMode(settings, options.Dev);
+        var rewardHost = new DesktopRewardHost(settings, Application.persistentDataPath, presenter, scripted: false);
         rewardHost.Install();
         return rewardHost;
     }
 
-    /// <summary>Whether this run is played by the bot: --autoplay, in development builds only.</summary>
-    public static bool WantsAutoplay(Options options)
+    /// <summary>
+    /// The host setting "rbMode" makes the local domestic reward service answer with the RB mode on; only a
+    /// development build obeys it, a release build keeps the mode off.
+    /// </summary>
+    public static void ApplyRbMode(HostSettings settings, bool dev)
     {
-        if (!options.Autoplay) return false;
+        LumoNative.Ads.BaseRPAdManager.tofAnswer = dev && settings.rbMode ? 1 : -1;
+        if (settings.rbMode && !dev) Debug.LogWarning("Reward host: \"rbMode\" is for development builds; the RB mode stays off.");
+    }
+
+    /// <summary>Whether this run is played by the bot: --autoplay, in development builds only.</summary>
+    public static bool WantsAutoplay(Options options) => options.Autoplay && DevOnly(options, "--autoplay");
+
+    /// <summary>Whether a development option counts; outside development builds it is ignored with a word on stderr.</summary>
+    private static bool DevOnly(Options options, string option)
+    {
         if (options.Dev) return true;
-        Console.Error.WriteLine("--autoplay is for development builds: add --dev (or JUICE_DEV=1).");
+        Console.Error.WriteLine($"{option} is for development builds: add --dev (or JUICE_DEV=1); it is ignored.");
         return false;
     }
 
