@@ -1,3 +1,4 @@
+using LumoUtils;
 namespace RBSDKWrapper;
 
 /// <summary>
@@ -6,9 +7,9 @@ namespace RBSDKWrapper;
 /// </summary>
 public class FRBManager
 {
-    private static FRBManager? _I;
+    private static readonly PlainInstance<FRBManager> _I = Singletons.Plain(static () => new FRBManager());
 
-    public static FRBManager I => _I ??= new FRBManager();
+    public static FRBManager I => _I.Value;
 
     public FRBDataManager? dataManager;
 
@@ -21,5 +22,5 @@ public class FRBManager
         if (configCur is { decreaseRate: > 0 }) FRBDataManager.I.decorateTimes += 1;
     }
 
-    internal static void Forget() => _I = null;
+    internal static void Forget() => _I.Reset();
 }

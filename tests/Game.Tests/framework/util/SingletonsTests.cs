@@ -37,6 +37,13 @@ public sealed class SingletonsTests : IDisposable
         t.IsGenericParameter ||
         (t.Assembly == GameAssembly && !t.IsArray && (t.IsClass || t.IsInterface) && !typeof(Delegate).IsAssignableFrom(t) && !IsHolder(t));
 
+    /// <summary>A type whose statics are state rather than one instance, and that registered the reset putting them back.</summary>
+    private static bool ResetsItself(Type t)
+    {
+        RuntimeHelpers.RunClassConstructor(t.TypeHandle);
+        return Singletons.All.Any(h => h.Name == t.Name && !h.GetType().IsGenericType);
+    }
+
     private static IEnumerable<Type> GameTypes() =>
         GameAssembly.GetTypes().Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute), false) && !t.Name.Contains('<'));
 
@@ -84,8 +91,9 @@ public sealed class SingletonsTests : IDisposable
                 {
                     if (!f.IsInitOnly) wrong.Add(NameOf(f) + ": a holder field must be readonly");
                 }
-                else if (HoldsGameInstance(f.FieldType) && !NotHolders.ContainsKey(NameOf(f)))
-                    wrong.Add(NameOf(f) + ": hold it in Singletons.Plain<T>() or Singletons.Scene<T>(), and keep the accessor over it");
+                else if (HoldsGameInstance(f.FieldType) && !NotHolders.ContainsKey(NameOf(f)) && !ResetsItself(t))
+                    wrong.Add(NameOf(f) + ": hold it in Singletons.Plain<T>() or Singletons.Scene<T>() and keep the accessor over it," +
+                              " or register the type's own reset with Singletons.OnReset(nameof(Type), reset)");
             }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
         var registered = Singletons.All.ToHashSet();
