@@ -48,6 +48,7 @@ public sealed class GameRun : IDisposable
     private static void ForgetManagers()
     {
         Singletons.ResetAll();
+        RedPacket.Model.RedBagReset.Forget();
     }
 
     public void Dispose()
