@@ -5,7 +5,14 @@ namespace LumoUtils;
 /// <summary>The game scene's pools: its direct children that carry a pool, served by their object names.</summary>
 public class EasyPoolMgr : Behaviour
 {
-    public static EasyPoolMgr? I;
+    private static EasyPoolMgr? _i;
+
+    /// <summary>The pools of the running engine's scene; none when there are none (a replaced engine's do not count).</summary>
+    public static EasyPoolMgr? I
+    {
+        get => SingletonObjects.IsLive(_i) ? _i : null;
+        set => _i = value;
+    }
 
     public Dictionary<string, BhvEasyPool> ht = new(StringComparer.Ordinal);
 
@@ -17,7 +24,7 @@ public class EasyPoolMgr : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(I, this)) I = null;
+        if (ReferenceEquals(_i, this)) _i = null;
     }
 
     /// <summary>Registers the child pools by object name; a second child of a registered name is left out.</summary>

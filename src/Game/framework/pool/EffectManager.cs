@@ -5,7 +5,14 @@ namespace LumoUtils;
 /// <summary>Serves particle effects by name from pools made on demand from the templates under "sfx".</summary>
 public class EffectManager : Behaviour
 {
-    public static EffectManager? Instace;
+    private static EffectManager? _instace;
+
+    /// <summary>The running engine's effect manager; none when it has none (a replaced engine's does not count).</summary>
+    public static EffectManager? Instace
+    {
+        get => SingletonObjects.IsLive(_instace) ? _instace : null;
+        private set => _instace = value;
+    }
 
     public PoolFactory poolFactory = null!;
 
@@ -17,7 +24,7 @@ public class EffectManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instace, this)) Instace = null;
+        if (ReferenceEquals(_instace, this)) _instace = null;
     }
 
     /// <summary>An effect from its pool, with a controller; <paramref name="usePool"/> makes it recycle when it stops.</summary>

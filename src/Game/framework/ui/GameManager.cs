@@ -8,7 +8,14 @@ namespace Game;
 /// </summary>
 public class GameManager : Behaviour
 {
-    public static GameManager? Instance;
+    private static GameManager? _instance;
+
+    /// <summary>The running engine's game manager; none when it has none (a replaced engine's does not count).</summary>
+    public static GameManager? Instance
+    {
+        get => LumoUtils.SingletonObjects.IsLive(_instance) ? _instance : null;
+        private set => _instance = value;
+    }
 
     /// <summary>Set when the first shell is created.</summary>
     public static bool hasInited;

@@ -25,7 +25,14 @@ public class UIManager : Behaviour
     public GameObject?[] mTemplateList = [];
 
     /// <summary>The host of the scene: set when a host is created, never cleared.</summary>
-    public static UIManager? Instance;
+    private static UIManager? _instance;
+
+    /// <summary>The last window host made in the running engine; none when it has none (a replaced engine's does not count).</summary>
+    public static UIManager? Instance
+    {
+        get => LumoUtils.SingletonObjects.IsLive(_instance) ? _instance : null;
+        private set => _instance = value;
+    }
 
     /// <summary>The touch blocker; made at start when the scene does not set one.</summary>
     public GameObject? mBlocker;

@@ -10,7 +10,8 @@ public sealed class GameConfigManager : Behaviour
 {
     private static GameConfigManager? _I;
 
-    public static GameConfigManager? I => _I;
+    /// <summary>The running engine's configuration answers; none when it has none (a replaced engine's do not count).</summary>
+    public static GameConfigManager? I => LumoUtils.SingletonObjects.IsLive(_I) ? _I : null;
 
     /// <summary>Whether the in-game screen's box countdown runs (from the scene; cleared when it ends).</summary>
     public bool isOpenBoxTime;

@@ -8,7 +8,14 @@ namespace Game.Widgets;
 /// </summary>
 public sealed class UIMobileInput : Behaviour
 {
-    public static UIMobileInput? Instance;
+    private static UIMobileInput? _instance;
+
+    /// <summary>The running engine's input field; none when it has none (a replaced engine's does not count).</summary>
+    public static UIMobileInput? Instance
+    {
+        get => LumoUtils.SingletonObjects.IsLive(_instance) ? _instance : null;
+        private set => _instance = value;
+    }
 
     /// <summary>Nothing reads it.</summary>
     public static bool autoLockInRange = true;
