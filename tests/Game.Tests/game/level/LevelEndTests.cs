@@ -83,7 +83,10 @@ public sealed class LevelEndTests : IDisposable
         Assert.False(ctrl.isBombState);
         Assert.Equal(1, App.DataManager.Lv);
         Assert.Equal(1, App.GameData.lv);
-        Assert.Contains("ibu_" + (UIGameRewards.Current.isIbu ? "True" : "False"), _run.Sdk.Host.Reports);
+        // The desktop host plays the reward edition, and the pass reports it as such (the barrier drops report
+        // their own flag with every fruit made, so only the pass gives this key).
+        Assert.True(UIGameRewards.Current.isIbu);
+        Assert.Contains("ibu_True", _run.Sdk.Host.Reports);
         Assert.Single(_passShown);
 
         var pass = PassScreen();
