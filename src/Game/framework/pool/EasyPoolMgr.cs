@@ -1,17 +1,18 @@
 using Engine;
+using LumoUtils;
 
 namespace LumoUtils;
 
 /// <summary>The game scene's pools: its direct children that carry a pool, served by their object names.</summary>
 public class EasyPoolMgr : Behaviour
 {
-    private static EasyPoolMgr? _i;
+    private static readonly SceneInstance<EasyPoolMgr> s_I = Singletons.Scene<EasyPoolMgr>();
 
-    /// <summary>The pools of the running engine's scene; none when there are none (a replaced engine's do not count).</summary>
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
     public static EasyPoolMgr? I
     {
-        get => SingletonObjects.IsLive(_i) ? _i : null;
-        set => _i = value;
+        get => s_I.Live;
+        set => s_I.Set(value);
     }
 
     public Dictionary<string, BhvEasyPool> ht = new(StringComparer.Ordinal);
@@ -24,7 +25,7 @@ public class EasyPoolMgr : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_i, this)) _i = null;
+        if (ReferenceEquals(I, this)) I = null;
     }
 
     /// <summary>Registers the child pools by object name; a second child of a registered name is left out.</summary>

@@ -1,17 +1,18 @@
 using Engine;
+using LumoUtils;
 
 namespace LumoUtils;
 
 /// <summary>Serves particle effects by name from pools made on demand from the templates under "sfx".</summary>
 public class EffectManager : Behaviour
 {
-    private static EffectManager? _instace;
+    private static readonly SceneInstance<EffectManager> s_Instace = Singletons.Scene<EffectManager>();
 
-    /// <summary>The running engine's effect manager; none when it has none (a replaced engine's does not count).</summary>
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
     public static EffectManager? Instace
     {
-        get => SingletonObjects.IsLive(_instace) ? _instace : null;
-        private set => _instace = value;
+        get => s_Instace.Live;
+        set => s_Instace.Set(value);
     }
 
     public PoolFactory poolFactory = null!;
@@ -24,7 +25,7 @@ public class EffectManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instace, this)) _instace = null;
+        if (ReferenceEquals(Instace, this)) Instace = null;
     }
 
     /// <summary>An effect from its pool, with a controller; <paramref name="usePool"/> makes it recycle when it stops.</summary>

@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 
 namespace Game;
 
@@ -8,13 +9,13 @@ namespace Game;
 /// </summary>
 public class GameManager : Behaviour
 {
-    private static GameManager? _instance;
+    private static readonly SceneInstance<GameManager> s_Instance = Singletons.Scene<GameManager>();
 
-    /// <summary>The running engine's game manager; none when it has none (a replaced engine's does not count).</summary>
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
     public static GameManager? Instance
     {
-        get => LumoUtils.SingletonObjects.IsLive(_instance) ? _instance : null;
-        private set => _instance = value;
+        get => s_Instance.Live;
+        set => s_Instance.Set(value);
     }
 
     /// <summary>Set when the first shell is created.</summary>

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using LumoUtils;
 
 namespace Game;
 
@@ -25,13 +26,13 @@ public class UIManager : Behaviour
     public GameObject?[] mTemplateList = [];
 
     /// <summary>The host of the scene: set when a host is created, never cleared.</summary>
-    private static UIManager? _instance;
+    private static readonly SceneInstance<UIManager> s_Instance = Singletons.Scene<UIManager>();
 
-    /// <summary>The last window host made in the running engine; none when it has none (a replaced engine's does not count).</summary>
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
     public static UIManager? Instance
     {
-        get => LumoUtils.SingletonObjects.IsLive(_instance) ? _instance : null;
-        private set => _instance = value;
+        get => s_Instance.Live;
+        set => s_Instance.Set(value);
     }
 
     /// <summary>The touch blocker; made at start when the scene does not set one.</summary>

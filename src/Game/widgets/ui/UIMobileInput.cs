@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 
 namespace Game.Widgets;
 
@@ -8,13 +9,13 @@ namespace Game.Widgets;
 /// </summary>
 public sealed class UIMobileInput : Behaviour
 {
-    private static UIMobileInput? _instance;
+    private static readonly SceneInstance<UIMobileInput> s_Instance = Singletons.Scene<UIMobileInput>();
 
-    /// <summary>The running engine's input field; none when it has none (a replaced engine's does not count).</summary>
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
     public static UIMobileInput? Instance
     {
-        get => LumoUtils.SingletonObjects.IsLive(_instance) ? _instance : null;
-        private set => _instance = value;
+        get => s_Instance.Live;
+        set => s_Instance.Set(value);
     }
 
     /// <summary>Nothing reads it.</summary>
