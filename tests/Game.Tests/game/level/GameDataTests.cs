@@ -14,12 +14,7 @@ public sealed class GameDataTests : IDisposable
         GlobalEvent.Addlistener<int>(GlobalEvents.Data_Score_Dirty, _announced.Add);
     }
 
-    public void Dispose()
-    {
-        // The pass-level hooks are process-wide: a test that plugs its own must not hand them to the next class.
-        PassLvRewardHooks.Reset();
-        _run.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
     [Theory]
     [InlineData(0, 0)]
