@@ -19,6 +19,8 @@ public sealed class S_FruitInfoTests
         Assert.Equal(type * 100, FruitId.KindOf(typeId));
         Assert.True(FruitId.SameType(typeId, type * 100));
         Assert.False(FruitId.SameType(typeId, typeId + 100));
+        var split = FruitTable.GetFruitInfo(typeId);
+        Assert.Equal((type, id, S_FruitInfo.DefaultRate), (split.type, split.id, split.rate));
     }
 
     [Fact]
