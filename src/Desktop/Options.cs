@@ -21,7 +21,10 @@ public sealed class Options
 
     public const string Usage =
         "usage: juice [--window WxH] [--data-dir DIR] [--dev] [--headless] [--frames N] [--fixed-dt S]\n" +
-        "             [--screenshot PATH] [--stats PATH] [--seed N] [--level N] [--autoplay] [--scene NAME]";
+        "             [--screenshot PATH] [--stats PATH] [--seed N] [--level N] [--autoplay] [--scene NAME]\n" +
+        "  --dev (or JUICE_DEV=1 in the environment) makes a development build: verbose logs with saved records\n" +
+        "  and money data, the test panel, the hidden channel buttons and the test hooks such as --autoplay.\n" +
+        "  Without either, none of these can be reached.";
 
     /// <summary>Parses the arguments; on a mistake returns null and says why.</summary>
     public static Options? Parse(string[] args, out string? error)
