@@ -18,13 +18,24 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
-        var options = Options.Parse(args, out var error);
-        if (options is null)
+        switch (Options.Parse(args, Facts(), out var options, out var message))
         {
-            Console.Error.WriteLine(error);
-            return error == Options.Usage ? 0 : 2;
+            case CommandKind.Help:
+            case CommandKind.Version:
+                Console.Out.WriteLine(message);
+                return 0;
+            case CommandKind.Mistake:
+                Console.Error.WriteLine(message);
+                return 2;
         }
         return new Runner(options).Run();
+    }
+
+    /// <summary>What the command line is checked against: the level count and the scenes registered so far.</summary>
+    internal static ProgramFacts Facts()
+    {
+        DemoScene.Register();
+        return new ProgramFacts(Game.App.GameData.mMaxLv, SceneManager.RegisteredNames, SceneManager.Exists);
     }
 }
 
@@ -118,6 +129,7 @@ internal sealed class Runner(Options options)
         var host = EngineHost.Create(backend);
         if (options.Seed is { } seed) Rng.InitState(seed);
         Debug.Log($"Juice {Application.version} on {backend.Name}, data in {Application.persistentDataPath}");
+        // A new engine forgets the scenes' listeners: the sample scenes register again.
         DemoScene.Register();
         using var rewardHost = GameBoot.Configure(options, host);
 
