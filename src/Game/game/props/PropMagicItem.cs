@@ -53,7 +53,7 @@ public class PropMagicItem : PropItem
         Trigger_InGame();
     }
 
-    public void Trigger_InGame() => StartCoroutine(HandleProp_rainbow());
+    public override void Trigger_InGame() => StartCoroutine(HandleProp_rainbow());
 
     public IEnumerator HandleProp_rainbow()
     {
