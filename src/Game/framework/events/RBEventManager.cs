@@ -64,6 +64,15 @@ public class RBEventManager : Behaviour
             static (RBDelegate<T0, T1, T2, T3, T4> d, (T0, T1, T2, T3, T4) a) => d(a.Item1, a.Item2, a.Item3, a.Item4, a.Item5),
             static a => [a.Item1, a.Item2, a.Item3, a.Item4, a.Item5]);
 
+    /// <summary>A component's table of red-packet events and handlers, applied when it is enabled and removed when disabled.</summary>
+    public sealed class Subscriptions : EventSubscriptions
+    {
+        protected override EventTarget Table => Target;
+
+        public void Add(string name, RBDelegate callback) => AddEntry(name, callback);
+        public void Add<T0>(string name, RBDelegate<T0> callback) => AddEntry(name, callback);
+    }
+
     public static void RemoveTarget(object obj) => Target.RemoveTarget(obj);
     public static void RemoveAll() => Target.RemoveAll();
 
