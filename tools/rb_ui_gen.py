@@ -80,10 +80,13 @@ def art():
                    "Dark translucent pill of the balance header; 9-sliced.")
     s["lineBar"] = svg(200, 60, f'  <rect x="2" y="2" width="196" height="56" rx="28" fill="#FFFFFF" fill-opacity="0.82"/>\n',
                        "Light pill behind a marquee line; 9-sliced.")
-    s["tile"] = svg(160, 120, f'  <rect x="4" y="4" width="152" height="112" rx="22" fill="#FFFFFF" stroke="{OUTLINE}" stroke-width="{OW}"/>\n',
-                    "A withdrawal tier's tile; 9-sliced.")
-    s["tileOn"] = svg(160, 120, f'  <rect x="4" y="4" width="152" height="112" rx="22" fill="#FFE9A8" stroke="{RED}" stroke-width="8"/>\n',
-                      "The chosen tier's highlight; 9-sliced.")
+    s["tile"] = svg(160, 120, f'  <rect x="4" y="4" width="152" height="112" rx="22" fill="{RED}" stroke="{OUTLINE}" stroke-width="{OW}"/>\n'
+                    f'  <rect x="12" y="10" width="136" height="40" rx="16" fill="{RED_LIGHT}" fill-opacity="0.6"/>\n',
+                    "A withdrawal tier's tile (white amount on red); 9-sliced.")
+    s["tileOn"] = svg(160, 120, f'  <rect x="6" y="6" width="148" height="108" rx="20" fill="none" stroke="{GOLD}" stroke-width="10"/>\n',
+                      "The chosen tier's gold frame; 9-sliced.")
+    s["badgeLight"] = svg(120, 50, f'  <rect x="2" y="2" width="116" height="46" rx="23" fill="{CREAM}" stroke="{OUTLINE}" stroke-width="4"/>\n',
+                          "A small cream badge; 9-sliced.")
     s["badge"] = svg(120, 50, f'  <rect x="2" y="2" width="116" height="46" rx="23" fill="{RED}" stroke="{OUTLINE}" stroke-width="4"/>\n',
                      "A small red badge; 9-sliced.")
     s["pgBack"] = svg(200, 40, f'  <rect x="2" y="2" width="196" height="36" rx="18" fill="#5A3C2E" stroke="{OUTLINE}" stroke-width="4"/>\n',
@@ -110,7 +113,7 @@ def art():
         "btnGold": {"border": [48, 48, 48, 48]}, "btnGreen": {"border": [48, 48, 48, 48]},
         "bar": {"border": [44, 44, 44, 44]}, "lineBar": {"border": [30, 28, 30, 28]},
         "tile": {"border": [30, 30, 30, 30]}, "tileOn": {"border": [30, 30, 30, 30]},
-        "badge": {"border": [24, 24, 24, 24]}, "pgBack": {"border": [20, 18, 20, 18]},
+        "badge": {"border": [24, 24, 24, 24]}, "badgeLight": {"border": [24, 24, 24, 24]}, "pgBack": {"border": [20, 18, 20, 18]},
         "topBar": {"border": [10, 10, 10, 20]},
     }}
     write(os.path.join(ART, "atlas.json"), json.dumps(atlas, indent=2) + "\n")
@@ -231,7 +234,8 @@ def ring(name="goPSClickCircleBtn"):
                 active=False)
 
 
-def popup(name, comp, content_size, content_children, extra_components=None, dark="#1A1024C0"):
+# Pop-ups sit above the middle: the host's native advert takes the lower middle of the screen while one is open.
+def popup(name, comp, content_size, content_children, extra_components=None, dark="#1A1024C0", content_y=240):
     comps = [
         {"type": "CanvasGroup"},
         {"type": "UIPopAnimate", "fields": {"darkImage": {"ref": "Dark"}, "content": {"ref": "Content"},
@@ -242,7 +246,7 @@ def popup(name, comp, content_size, content_children, extra_components=None, dar
     ] + (extra_components or [])
     return node(name, rt(**FULL), comps, [
         node("Dark", rt(**FULL), [{"type": "Image", "fields": {"color": dark}}]),
-        node("Content", rt((0, 40), content_size), None, content_children),
+        node("Content", rt((0, content_y), content_size), None, content_children),
     ])
 
 
@@ -257,7 +261,7 @@ def offer_window(name, comp_type, title, extra_fields, title_image):
         node("btnOpen", rt((0, -190), (240, 240)), [image("redbag/btnOpen", raycast=True), {"type": "Button"}],
              [label("Word", "开", 110, (0, 8), (200, 200), "#B81F3A", outlined=False), ring()]),
         label("Note", "看视频领红包", 46, (0, -370), (600, 70), CREAM, outlined=False),
-        node("btnClose", rt((0, -560), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
+        node("btnClose", rt((340, 420), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
     ]
     comp = {"type": comp_type, "fields": fields}
     return popup(name, comp, (760, 900), children)
@@ -333,15 +337,15 @@ def withdraw_item(at):
                                                   "goRemainTimesRoot": {"ref": at + "/goRemainTimesRoot"}}},
     ], [
         node("Selected", rt((0, 0), (0, 0), (0, 0), (1, 1)), [image("redbag/tileOn", True)]),
-        label("txtValue", "0.50元", 62, (0, 14), (280, 100), "#B81F3A", outlined=False),
-        node("goRemainTimesRoot", rt((0, -60), (220, 52)), [image("redbag/badge", True)],
-             [label("txtLeftTip", "今日剩余3次", 32, (0, 2), (220, 52), outlined=False)]),
+        label("txtValue", "0.50元", 62, (0, 14), (280, 100)),
+        node("goRemainTimesRoot", rt((0, -60), (220, 52)), [image("redbag/badgeLight", True)],
+             [label("txtLeftTip", "今日剩余3次", 32, (0, 2), (220, 52), "#B81F3A", outlined=False)]),
     ], active=False)
 
 
 def withdraw_page():
     at = "Content/uIWithdrawCashRoot"
-    section = node("uIWithdrawCashRoot", rt((0, -200), (1000, 1080), (0.5, 1), pivot=(0.5, 1)), [
+    section = node("uIWithdrawCashRoot", rt((0, -190), (1000, 1020), (0.5, 1), pivot=(0.5, 1)), [
         image("redbag/paper", True),
         {"type": "UIWithdrawCashRoot", "fields": {
             "trsRedBag": {"ref": at + "/" + "goBalanceRoot/Icon"},
@@ -375,8 +379,8 @@ def withdraw_page():
             node("btnRecord", rt((-110, -10), (200, 100), (1, 0.5)), [text("提现记录", 40), {"type": "Button"}]),
         ]),
         section,
-        node("txtGameIntro", rt((0, 60), (960, 520), (0.5, 0), pivot=(0.5, 0)),
-             [text("", 32, "#5E2800", "UpperLeft", {"lineSpacing": 1.2})]),
+        node("txtGameIntro", rt((0, 170), (960, 500), (0.5, 0), pivot=(0.5, 0)),
+             [text("", 30, "#5E2800", "UpperLeft", {"lineSpacing": 1.1})]),
     ]
     return node("UIRBWithdrawCash", rt(**FULL), [
         {"type": "Image", "fields": {"sprite": {"asset": "redbag/pageBg"}, "raycastTarget": True}},
