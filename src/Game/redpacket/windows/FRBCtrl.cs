@@ -32,15 +32,15 @@ public class FRBCtrl : Behaviour
         if (I == this) I = null;
     }
 
-    protected override void OnEnable() => RBEventManager.Addlistener(RBEvents.ADRBSucc, ADShow_RedBag);
+    protected override void OnEnable() => RBEventManager.Addlistener(RBEvents.Typed.ADRBSucc, ADShow_RedBag);
 
-    protected override void OnDisable() => RBEventManager.Removelistener(RBEvents.ADRBSucc, ADShow_RedBag);
+    protected override void OnDisable() => RBEventManager.Removelistener(RBEvents.Typed.ADRBSucc, ADShow_RedBag);
 
     protected override void Start()
     {
         poolFactory = new PoolFactory(transform, "Prefab/Pool");
         poolFactory.CreatePool(FRBFlyPool, 1);
-        RBManager.I.FristRequestWithdrawData(static () => RBEventManager.Dispatcher(RBEvents.RequestWithDrawTaskState_Succ));
+        RBManager.I.FristRequestWithdrawData(static () => RBEventManager.Dispatcher(RBEvents.Typed.RequestWithDrawTaskState_Succ));
     }
 
     /// <summary>A paid FRB pop-up video: the gain window opens, or adds to what it shows.</summary>
@@ -61,7 +61,7 @@ public class FRBCtrl : Behaviour
         fly.spawnType = spawnType;
         fly.radiusMin = 80f;
         fly.radiusMax = UIRBFlyItem.BurstRadiusMax;
-        fly.onActEnd = static _ => RBEventManager.Dispatcher(RBEvents.RB_Refresh);
+        fly.onActEnd = static _ => RBEventManager.Dispatcher(RBEvents.Typed.RB_Refresh);
         fly.onIdle = _ => PutTarget(FRBFlyPool, go);
         if (sprite is not null) fly.SetSprite(sprite);
         fly.Emit(posBegin, posEnd, Rng.Range(6, 10), UIRBFlyItem.BurstDuration, null);

@@ -62,7 +62,7 @@ public class RBCtrl : Behaviour
         {
             mRBConstrOpenInterval = Math.Clamp(value, 0, OpenRBSteps);
             mRbConstOpenIntervalPg = mRBConstrOpenInterval / (float)OpenRBSteps;
-            RBEventManager.Dispatcher(RBEvents.RBConstOpenRBPg_Dirty);
+            RBEventManager.Dispatcher(RBEvents.Typed.RBConstOpenRBPg_Dirty);
         }
     }
 
@@ -70,13 +70,13 @@ public class RBCtrl : Behaviour
 
     private RBEventManager.Subscriptions Events => mEvents ??= new()
     {
-        { RBEvents.Relogin_Trigger, (RBEventManager.RBDelegate<string>)Relogin_Trigger },
-        { RBEvents.LoginExit_Trigger, LoginExit_Trigger },
-        { RBEvents.InstallAppCheck, InstallAppCheck },
-        { RBEvents.ADRBSucc, ADShow_RedBag },
-        { RBEvents.AdLoadingState, (RBEventManager.RBDelegate<bool>)AdLoadingState },
-        { RBEvents.ADRB_PlayStart, ADRB_PlayStart },
-        { RBEvents.FullScreenAd_Closed, FullScreenAd_Closed },
+        { RBEvents.Typed.Relogin_Trigger, Relogin_Trigger },
+        { RBEvents.Typed.LoginExit_Trigger, LoginExit_Trigger },
+        { RBEvents.Typed.InstallAppCheck, InstallAppCheck },
+        { RBEvents.Typed.ADRBSucc, ADShow_RedBag },
+        { RBEvents.Typed.AdLoadingState, AdLoadingState },
+        { RBEvents.Typed.ADRB_PlayStart, ADRB_PlayStart },
+        { RBEvents.Typed.FullScreenAd_Closed, FullScreenAd_Closed },
     };
 
     protected override void Awake()
@@ -97,13 +97,13 @@ public class RBCtrl : Behaviour
     protected override void OnEnable()
     {
         Events.ListenAll();
-        GlobalEvent.Addlistener(GlobalEvents.UIComboTip, CountGreatMove);
+        GlobalEvent.Addlistener(GlobalEvents.Typed.UIComboTip, CountGreatMove);
     }
 
     protected override void OnDisable()
     {
         Events.RemoveAll();
-        GlobalEvent.Removelistener(GlobalEvents.UIComboTip, CountGreatMove);
+        GlobalEvent.Removelistener(GlobalEvents.Typed.UIComboTip, CountGreatMove);
     }
 
     protected override void Start()
@@ -237,7 +237,7 @@ public class RBCtrl : Behaviour
         fly.spawnType = spawnType;
         fly.radiusMin = UIRBFlyItem.BurstRadiusMin;
         fly.radiusMax = UIRBFlyItem.BurstRadiusMax;
-        var refresh = flyTag == E_FlyItemTag.RB ? RBEvents.RB_Refresh : RBEvents.FRB_Refresh;
+        var refresh = flyTag == E_FlyItemTag.RB ? RBEvents.Typed.RB_Refresh : RBEvents.Typed.FRB_Refresh;
         fly.onActEnd = _ => RBEventManager.Dispatcher(refresh);
         fly.onIdle = _ => PutTarget(RBFlyPool, go);
         if (sprite is not null) fly.SetSprite(sprite);

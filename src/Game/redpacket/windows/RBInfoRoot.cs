@@ -32,8 +32,8 @@ public class RBInfoRoot : Behaviour
 
     private RBEventManager.Subscriptions Events => mEvents ??= new()
     {
-        { RBEvents.RB_Refresh, RefreshRedBagNum },
-        { RBEvents.RequestWithDrawTaskState_Succ, RequestWithDrawTaskState_Succ },
+        { RBEvents.Typed.RB_Refresh, RefreshRedBagNum },
+        { RBEvents.Typed.RequestWithDrawTaskState_Succ, RequestWithDrawTaskState_Succ },
     };
 
     protected override void OnEnable() => Events.ListenAll();

@@ -24,9 +24,9 @@ public class TrsRedBagBtn : Behaviour
     private static readonly float[] LeftAngles = [5f, 15f];
     private static readonly float[] RightAngles = [-7f, -16f];
 
-    protected override void OnEnable() => RBEventManager.Addlistener(RBEvents.RBConstOpenRBPg_Dirty, OnProgressDirty);
+    protected override void OnEnable() => RBEventManager.Addlistener(RBEvents.Typed.RBConstOpenRBPg_Dirty, OnProgressDirty);
 
-    protected override void OnDisable() => RBEventManager.Removelistener(RBEvents.RBConstOpenRBPg_Dirty, OnProgressDirty);
+    protected override void OnDisable() => RBEventManager.Removelistener(RBEvents.Typed.RBConstOpenRBPg_Dirty, OnProgressDirty);
 
     protected override void Start()
     {

@@ -9,9 +9,9 @@ public class UIBtnHeader : Behaviour
     public Image? imgHeader;
     public Vector2 size = new(90f, 90f);
 
-    protected override void OnEnable() => RBEventManager.Addlistener(RBEvents.RequestWithDrawTaskState_Succ, Load);
+    protected override void OnEnable() => RBEventManager.Addlistener(RBEvents.Typed.RequestWithDrawTaskState_Succ, Load);
 
-    protected override void OnDisable() => RBEventManager.Removelistener(RBEvents.RequestWithDrawTaskState_Succ, Load);
+    protected override void OnDisable() => RBEventManager.Removelistener(RBEvents.Typed.RequestWithDrawTaskState_Succ, Load);
 
     protected override void Start() => Load();
 

@@ -19,9 +19,9 @@ public class UIRBGameRedBag : Behaviour
 
     protected override void Awake() => UIManager.Instance?.AddBtnListener(transform);
 
-    protected override void OnEnable() => RBEventManager.Addlistener(RBEvents.ADRB_PlayStart, OnPlayStart);
+    protected override void OnEnable() => RBEventManager.Addlistener(RBEvents.Typed.ADRB_PlayStart, OnPlayStart);
 
-    protected override void OnDisable() => RBEventManager.Removelistener(RBEvents.ADRB_PlayStart, OnPlayStart);
+    protected override void OnDisable() => RBEventManager.Removelistener(RBEvents.Typed.ADRB_PlayStart, OnPlayStart);
 
     private void OnPlayStart() => Close(true);
 

@@ -29,9 +29,9 @@ public class UIRBPassLvRedBag : Behaviour
 
     protected override void Awake() => UIManager.Instance?.AddBtnListener(transform);
 
-    protected override void OnEnable() => RBEventManager.Addlistener(RBEvents.ADRB_PlayStart, OnPlayStart);
+    protected override void OnEnable() => RBEventManager.Addlistener(RBEvents.Typed.ADRB_PlayStart, OnPlayStart);
 
-    protected override void OnDisable() => RBEventManager.Removelistener(RBEvents.ADRB_PlayStart, OnPlayStart);
+    protected override void OnDisable() => RBEventManager.Removelistener(RBEvents.Typed.ADRB_PlayStart, OnPlayStart);
 
     private void OnPlayStart() => Close(true);
 

@@ -40,10 +40,10 @@ public class UIRBWithdrawCash : Behaviour
 
     private RBEventManager.Subscriptions Events => mEvents ??= new()
     {
-        { RBEvents.ADRBSucc, ADShow_RedBag },
-        { RBEvents.AdRBFail, DropPending },
-        { RBEvents.WithdDrawAlert_Close, Close },
-        { RBEvents.RBWithdrawContent_Dirty, RefreshContent },
+        { RBEvents.Typed.ADRBSucc, ADShow_RedBag },
+        { RBEvents.Typed.AdRBFail, DropPending },
+        { RBEvents.Typed.WithdDrawAlert_Close, Close },
+        { RBEvents.Typed.RBWithdrawContent_Dirty, RefreshContent },
     };
 
     protected override void Awake()
@@ -113,7 +113,7 @@ public class UIRBWithdrawCash : Behaviour
     {
         gameObject.SetActive(false);
         UIManager.Instance?.RefreshDialogNums();
-        RBEventManager.Dispatcher(RBEvents.InstallAppCheck);
+        RBEventManager.Dispatcher(RBEvents.Typed.InstallAppCheck);
     }
 
     public void RefreshContent()
@@ -189,9 +189,9 @@ public class UIRBWithdrawCash : Behaviour
         var coins = tier!.curMoney * 100;
         rb.WxWithDraw(() =>
         {
-            RBEventManager.Dispatcher(RBEvents.RB_Refresh);
+            RBEventManager.Dispatcher(RBEvents.Typed.RB_Refresh);
             if (isFrb && FRBManager.I.CoinsDirty(-coins)) FRBDataManager.I.CheckSave();
-            if (isFrb) RBEventManager.Dispatcher(RBEvents.FRB_Refresh);
+            if (isFrb) RBEventManager.Dispatcher(RBEvents.Typed.FRB_Refresh);
             AudioManager.Instance.Play(E_RBAudioType.withdrawSucc);
             if (this.Alive()) RefreshData();
         }, tier.curMoney, tier.itemType);

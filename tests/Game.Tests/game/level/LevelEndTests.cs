@@ -4,6 +4,7 @@ using Engine.Headless;
 using Engine.UI;
 using Game.Tests.Level;
 using LumoEvents;
+using LumoUtils;
 
 namespace Game.Tests.Screens;
 
@@ -33,7 +34,7 @@ public sealed class LevelEndTests : IDisposable
 
     private static void Forget()
     {
-        BoardReset.Forget();
+        Singletons.ResetAll();
         LevelEndBombs.Reset();
         UIGameRewards.Current = new UIGameRewards();
     }
@@ -83,7 +84,10 @@ public sealed class LevelEndTests : IDisposable
         Assert.False(ctrl.isBombState);
         Assert.Equal(1, App.DataManager.Lv);
         Assert.Equal(1, App.GameData.lv);
-        Assert.Contains("ibu_" + (UIGameRewards.Current.isIbu ? "True" : "False"), _run.Sdk.Host.Reports);
+        // The desktop host plays the reward edition, and the pass reports it as such (the barrier drops report
+        // their own flag with every fruit made, so only the pass gives this key).
+        Assert.True(UIGameRewards.Current.isIbu);
+        Assert.Contains("ibu_True", _run.Sdk.Host.Reports);
         Assert.Single(_passShown);
 
         var pass = PassScreen();
@@ -236,7 +240,9 @@ public sealed class LevelEndTests : IDisposable
         var pass = PassScreen()!;
         Assert.Equal(stars, pass.scoreShowNum);
         Assert.Equal(score.ToString(), pass.txtScore!.text);
+        var sounds = AudioManager.Instance.curAudioSE.OneShotsStarted;
         H.StepSeconds(3f);
+        Assert.Equal(stars, AudioManager.Instance.curAudioSE.OneShotsStarted - sounds); // one per lit star
         var root = pass.trsStarShowRoot!;
         for (var i = 0; i < 3; i++)
         {
@@ -244,7 +250,7 @@ public sealed class LevelEndTests : IDisposable
             Assert.Equal(i < stars, pass.trsRippleRoot!.GetChild(i).gameObject.activeSelf);
         }
         Assert.True(pass.trsFireworkRoot!.gameObject.activeSelf);
-        Assert.Equal("StarOk1", UIPassLvPopUp.StarSound(1));
+        Assert.Equal(["StarOk0", "StarOk1", "StarOk2"], Enumerable.Range(0, 3).Select(UIPassLvPopUp.StarSound));
     }
 
     private static void SetScore(int score)
@@ -331,6 +337,32 @@ public sealed class LevelEndTests : IDisposable
         Assert.True(maxStanding > 0);
         Assert.Empty(mismatches);
         Assert.Equal(0, barriers.barrierNum);
+    }
+
+    [Fact]
+    public void A_level_whose_box_and_magic_props_went_off_and_whose_later_drops_lay_unopened_still_passes()
+    {
+        // The fifteenth level grows bananas (501) and pears (201) and may drop boxes and pear magic props.
+        H.StepSeconds(1f);
+        App.GameData.lv = 14;
+        Screen.InitGame();
+        H.StepSeconds(3f);
+        var props = PropCtrl.I;
+        props.mBoxLeftNum = 3;
+        props.propDropInfo[2] = 3;
+        var box = props.GeneratePropByType(E_PropType.Box, new Vector3(-1f, 3f, 0f))!;
+        box.GetComponent<PropBox>()!.propArr = [E_PropType.Rainbow];
+        var magic = props.GenerateMagicProp(PropCtrl.MagicTypeIdOf(2)!.Value, new Vector3(1f, 3f, 0f))!;
+        H.StepSeconds(1f);
+        App.GameCtrl.HandleClick_propItem(box.GetComponent<PropItem>()!, box.transform);
+        App.GameCtrl.HandleClick_propItem(magic.GetComponent<PropItem>()!, magic.transform);
+        var bot = new Autoplay(new HarnessPointer(H.Backend.Input));
+        H.Host.AddSystem(bot);
+
+        Assert.True(H.StepUntil(() => App.DataManager.Lv > 0, maxFrames: 60 * 600));
+        Assert.Equal((0, 0), (props.propNum, props.propList.Count));
+        Assert.False(magic.activeInHierarchy);
+        Assert.False(box.activeInHierarchy);
     }
 
     private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
