@@ -16,7 +16,10 @@ public class FRBCtrl : Behaviour
 {
     public const string FRBFlyPool = "uiFRBFlyItem";
 
-    public static FRBCtrl? I;
+    private static readonly SceneInstance<FRBCtrl> s_I = Singletons.Scene<FRBCtrl>();
+
+    /// <summary>The game scene's controller; none outside the game scene.</summary>
+    public static FRBCtrl? I => s_I.Live;
 
     public Transform? trsRBRoot_WithdrawLayer;
     public Transform? trsRedBagRoot;
@@ -25,11 +28,11 @@ public class FRBCtrl : Behaviour
     [NotInTemplates] public bool passLvPopUpState;
     public PoolFactory? poolFactory;
 
-    protected override void Awake() => I = this;
+    protected override void Awake() => s_I.Set(this);
 
     protected override void OnDestroy()
     {
-        if (I == this) I = null;
+        s_I.Forget(this);
     }
 
     protected override void OnEnable() => RBEventManager.Addlistener(RBEvents.Typed.ADRBSucc, ADShow_RedBag);

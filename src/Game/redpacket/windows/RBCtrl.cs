@@ -29,7 +29,10 @@ public class RBCtrl : Behaviour
     /// <summary>Steps of the open-red-bag progress: full at this many.</summary>
     public const int OpenRBSteps = 3;
 
-    public static RBCtrl? I;
+    private static readonly SceneInstance<RBCtrl> s_I = Singletons.Scene<RBCtrl>();
+
+    /// <summary>The game scene's controller; none outside the game scene.</summary>
+    public static RBCtrl? I => s_I.Live;
 
     public Transform? trsRBRoot_WithdrawLayer;
     public Transform? trsFRBRoot_WithdrawLayer;
@@ -81,15 +84,18 @@ public class RBCtrl : Behaviour
 
     protected override void Awake()
     {
-        I = this;
+        s_I.Set(this);
+        // The switch as the reward service answers now, before the headers and windows of this scene read it
+        // (until a first evaluation it stands on by the build type alone).
+        RBManager.I.ToF();
         RBManager.I.takeCardAdEnable = TakeCardAdEnable;
         RBRewardSeams.Plug();
     }
 
     protected override void OnDestroy()
     {
-        if (I != this) return;
-        I = null;
+        if (s_I.Value != this) return;
+        s_I.Forget(this);
         if (RBManager.I.takeCardAdEnable == TakeCardAdEnable) RBManager.I.takeCardAdEnable = null;
         RBRewardSeams.Unplug();
     }

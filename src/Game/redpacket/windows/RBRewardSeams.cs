@@ -12,6 +12,11 @@ public static class RBRewardSeams
 {
     private static Action? sPreviousBoardRedBag;
     private static bool sPlugged;
+    private static readonly bool s_registered = LumoUtils.Singletons.OnReset(nameof(RBRewardSeams), static () =>
+    {
+        sPreviousBoardRedBag = null;
+        sPlugged = false;
+    });
 
     /// <summary>
     /// The level's reward hooks: a passed level counts in the reward edition or the RB mode, a new level gives

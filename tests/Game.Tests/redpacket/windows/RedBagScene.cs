@@ -47,7 +47,5 @@ public sealed class RedBagScene : IDisposable
     {
         BaseRPAdManager.tofAnswer = -1;
         _run.Dispose();
-        BoardReset.Forget();
-        BarrierRewardHooks.Reset();
     }
 }
