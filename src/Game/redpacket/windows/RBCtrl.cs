@@ -80,6 +80,7 @@ public class RBCtrl : Behaviour
         { RBEvents.Typed.AdLoadingState, AdLoadingState },
         { RBEvents.Typed.ADRB_PlayStart, ADRB_PlayStart },
         { RBEvents.Typed.FullScreenAd_Closed, FullScreenAd_Closed },
+        { RBEvents.Typed.NextLv, CountPassedLevel },
     };
 
     protected override void Awake()
@@ -143,6 +144,14 @@ public class RBCtrl : Behaviour
 
     /// <summary>Starts the RB manager's card-advert routine on this controller.</summary>
     public void ShowCardAd(float dt, bool isForce) => StartCoroutine(RBManager.I.ShowCardAd(dt, isForce));
+
+    // The RB pass-level red bag follows the passed-level density; outside the reward edition (whose own count
+    // runs with the level) the RB mode counts the level here.
+    private static void CountPassedLevel()
+    {
+        if (RBManager.I.isOpen && !PassLvRewardHooks.isIbu())
+            RBManager.I.AdDensityCurDirty(RBManager.E_DensityType.PassLv, 1, true);
+    }
 
     // A great move (a big cluster, the combo banner) is a step of the open-red-bag entry: three fill it.
     private void CountGreatMove() => rbConstOpenInterval = mRBConstrOpenInterval + 1;

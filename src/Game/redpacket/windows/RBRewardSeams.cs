@@ -19,14 +19,12 @@ public static class RBRewardSeams
     });
 
     /// <summary>
-    /// The level's reward hooks: a passed level counts in the reward edition or the RB mode, a new level gives
-    /// back the free red bag, and a broken red-bag box opens the game red-bag window in the RB mode (the overseas
-    /// window, whatever was plugged before, otherwise).
+    /// The level's reward hooks: a new level gives back the free red bag, and a broken red-bag box opens the game
+    /// red-bag window in the RB mode (the overseas window, whatever was plugged before, otherwise).
     /// </summary>
     public static void Plug()
     {
         sPlugged = true;
-        PassLvRewardHooks.isIbu = IsRewardEdition;
         LevelSetupHooks.resetFreeFRBTimes = static () => FRBManager.I.ResetFreeFRBTimes();
         Action board = OpenBoardRedBag;
         if (BarrierRewardHooks.openRedBagWindow.Equals(board)) return;
@@ -38,13 +36,10 @@ public static class RBRewardSeams
     {
         if (!sPlugged) return;
         sPlugged = false;
-        PassLvRewardHooks.Reset();
         if (sPreviousBoardRedBag is not null) BarrierRewardHooks.openRedBagWindow = sPreviousBoardRedBag;
         sPreviousBoardRedBag = null;
         LevelSetupHooks.resetFreeFRBTimes = static () => { };
     }
-
-    public static bool IsRewardEdition() => UIGameRewards.Current.isIbu || RBManager.I.isOpen;
 
     private static void OpenBoardRedBag()
     {

@@ -53,6 +53,29 @@ public sealed class RBCtrlTests : IDisposable
     private static void UIGameRewardsEntry() =>
         Engine.EngineObject.FindObjectOfType<UIGame>(true)!.OnBtnClick(new Engine.GameObject("trsRedBagBtn").transform);
 
+    [Fact]
+    public void In_the_RB_mode_a_passed_level_offers_the_pass_level_red_bag_and_its_close_button_leads_on_to_the_pass_screen()
+    {
+        var scene = Scene(true);
+        var passShown = 0;
+        GlobalEvent.Addlistener(GlobalEvents.Typed.UIPassLvPopUp_Show, () => passShown++);
+        RBEventManager.Dispatcher(RBEvents.Typed.NextLv);
+        Assert.True(RBManager.I.isShowPassLvAd);
+        RedBagScene.Ctrl.passLvPopUpRedBagState = true;
+        scene.H.Step(2);
+        Assert.True(RedBagScene.IsOpen<UIRBPassLvRedBag>());
+        var offer = RedBagScene.Window<UIRBPassLvRedBag>();
+        Assert.Equal(E_RBPopUpType.PassLv, offer.type);
+        Assert.False(offer.goBtnClose!.activeSelf);
+        scene.H.StepSeconds(UIRBPassLvRedBag.CloseButtonDelay + 0.1f);
+        Assert.True(offer.goBtnClose.activeSelf);
+
+        RedBagScene.Press(offer, "btnClose");
+        scene.H.StepSeconds(1f);
+        Assert.False(RedBagScene.IsOpen<UIRBPassLvRedBag>());
+        Assert.Equal(1, passShown);
+    }
+
     [Theory]
     [InlineData(RBAdType.RedBagWithdraw)]
     [InlineData(RBAdType.FRedBagWithdraw)]
