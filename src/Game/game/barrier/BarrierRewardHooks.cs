@@ -6,8 +6,8 @@ namespace Game;
 
 /// <summary>
 /// What the barriers ask of the reward side: whether the reward edition is on, the report of that flag, whether a
-/// red-bag advert is ready and the red-packet window of a broken red-bag box. The red-packet economy plugs its
-/// window in here when it stands; until then the box's opening is logged.
+/// red-bag advert is ready and the red-packet window of a broken red-bag box: the cash mode's red packet, unless
+/// the RB mode plugs its own window in.
 /// </summary>
 public static class BarrierRewardHooks
 {
@@ -69,6 +69,6 @@ public static class BarrierRewardHooks
             Debug.LogWarning($"The reward SDK does not answer ({e.GetType().Name}: {e.Message}); barriers drop no red bags and report nothing.");
         }
 
-        public static void OpenRedBagWindow() => Debug.Log("A red-bag box opened; no red-packet window to show it in yet.");
+        public static void OpenRedBagWindow() => UIGameRewards.OpenCashRedPacket(RBSDKWrapper.UIRepackgeNew.E_RBPopUpType.OpenRB);
     }
 }

@@ -3,9 +3,9 @@ using LumoUtils;
 namespace Game;
 
 /// <summary>
-/// What a passed level asks of the reward edition: whether it is on, and counting the pass (the red-bag record's
-/// play count and the ad density's passed-level counter). The red-packet economy plugs itself in here when it
-/// stands; until then the edition reads as off and nothing is counted.
+/// What a passed level asks of the reward edition: whether it is on (the cash mode's one answer,
+/// <see cref="OSGameManager.IsIbuNow"/>), and counting the pass (the red-bag record's play count and the ad
+/// density's passed-level counter), which the red-packet economy plugs in when it starts.
 /// </summary>
 public static class PassLvRewardHooks
 {
@@ -23,7 +23,7 @@ public static class PassLvRewardHooks
 
     private static class Defaults
     {
-        public static bool IsIbu() => false;
+        public static bool IsIbu() => OSGameManager.IsIbuNow;
 
         public static void CountPassedLevel()
         {

@@ -11,7 +11,6 @@ public partial class UIGame
 {
     public void RefreshFromIBU()
     {
-        UIGameRewards.Current.RefreshIbu();
         var ibu = UIGameRewards.Current.isIbu;
         btnDaiLiang?.SetActive(ibu);
         btnAD?.SetActive(ibu);

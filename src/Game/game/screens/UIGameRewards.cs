@@ -7,11 +7,10 @@ using RBSDKWrapper;
 namespace Game;
 
 /// <summary>
-/// What the in-game screen asks of the cash-reward layer: the reward-edition flags, the pass-level hand-over, the
-/// red-bag entry's progress and the red-packet windows. The red-packet layer puts its own answers in
-/// <see cref="Current"/> when it stands; until then these defaults hold: the edition and offer wall come from the
-/// SDK, no red packet is ever due (so a passed level goes straight to the plain pass-level screen), and the
-/// red-packet windows only log that they are not there.
+/// What the in-game screen asks of the cash-reward layer: the reward-edition flags (read from the cash mode's scene
+/// manager, the one place that knows), the pass-level hand-over, the red-bag entry's progress and the red-packet
+/// windows: the RB mode's own while it is on, the cash mode's offers otherwise. Tests put their own answers in
+/// <see cref="Current"/>.
 /// </summary>
 public class UIGameRewards : IPassLvHandOver
 {
@@ -24,15 +23,10 @@ public class UIGameRewards : IPassLvHandOver
         set => s_current.Set(value);
     }
 
-    private bool? mIbu;
+    /// <summary>The reward edition: <see cref="OSGameManager.IsIbuNow"/>.</summary>
+    public virtual bool isIbu => OSGameManager.IsIbuNow;
 
-    /// <summary>The reward edition, asked of the SDK once and again after it reports a change.</summary>
-    public virtual bool isIbu => mIbu ??= OverSeaSDKManager.I.IsIBU();
-
-    /// <summary>The SDK reported another edition: the next read asks it again.</summary>
-    public virtual void RefreshIbu() => mIbu = null;
-
-    public virtual bool IsShowOfferWall => OverSeaSDKManager.I.IsShowOfferWall();
+    public virtual bool IsShowOfferWall => OSGameManager.I?.IsShowOfferWall ?? OverSeaSDKManager.I.IsShowOfferWall();
 
     private bool mPassLvPopUpRedBagState;
     private bool mPassLvPopUpState;
@@ -64,36 +58,53 @@ public class UIGameRewards : IPassLvHandOver
     public virtual bool isOpenBoxTime { get; set; }
 
     public virtual bool IsPassLvRedBagDue() =>
-        RBManager.I.isOpen && RBManager.I.isShowPassLvAd && (GameConfigManager.I?.ShowPassLvPopUp() ?? true);
+        (RBManager.I.isOpen || isIbu) && RBManager.I.isShowPassLvAd && (GameConfigManager.I?.ShowPassLvPopUp() ?? true);
 
     public virtual void ResetPassLvDensity()
     {
         if (RBManager.I.isOpen) RBManager.I.AdDensityCurDirty(RBManager.E_DensityType.PassLv, 0, false);
     }
 
-    /// <summary>The RB gain window counts as a get-reward window: the pass-level screen waits for it.</summary>
-    public virtual bool IsGetRewardWindowOpen() => UIManager.Instance?.IsWindowOpen<UIRBGainRedBag>() == true;
+    /// <summary>The cash mode's and the RB mode's gain windows hold the pass-level screens back.</summary>
+    public virtual bool IsGetRewardWindowOpen() =>
+        UIManager.Instance is { } ui && (ui.IsWindowOpen<UIGetRpNew>() || ui.IsWindowOpen<UIRBGainRedBag>());
 
     public virtual void ShowPassLvRedBagPopUp()
     {
         if (RBManager.I.isOpen && UIManager.Instance?.GetWindow<UIRBPassLvRedBag>(true) is { } window)
+        {
             window.Open(E_RBPopUpType.PassLv, true);
-        else Missing("pass-level red packet");
+            return;
+        }
+        OpenCashRedPacket(UIRepackgeNew.E_RBPopUpType.PassLv);
+        if (OSGameManager.I is { } os) os.isPassLv = true;
+    }
+
+    /// <summary>The cash mode's red packet of the given kind; the plain pass-level screen stands in when there is none.</summary>
+    public static void OpenCashRedPacket(UIRepackgeNew.E_RBPopUpType type)
+    {
+        if (UIManager.Instance?.GetWindow<UIRepackgeNew>(true) is { } offer)
+        {
+            offer.Init(type, null);
+            return;
+        }
+        Missing("red packet");
+        if (type == UIRepackgeNew.E_RBPopUpType.PassLv && RBCtrl.I is { } ctrl) ctrl.passLvPopUpState = true;
     }
 
     public virtual void ShowPassLvPopUp() => GlobalEvent.Dispatcher(GlobalEvents.Typed.UIPassLvPopUp_Show);
 
     /// <summary>The box red packet of the box button.</summary>
-    public virtual void ShowBoxRedPacket() => Missing("box red packet");
+    public virtual void ShowBoxRedPacket() => OpenCashRedPacket(UIRepackgeNew.E_RBPopUpType.Box);
 
     /// <summary>The red packet of the floating bubble.</summary>
-    public virtual void ShowOpenRedPacket() => Missing("red packet");
+    public virtual void ShowOpenRedPacket() => OpenCashRedPacket(UIRepackgeNew.E_RBPopUpType.OpenRB);
 
     /// <summary>The red-bag entry with its progress full: the red-bag window or the forecast, by the mode.</summary>
     public virtual void OpenRedBagEntry() => RBRewardSeams.OpenRedBagEntry();
 
     /// <summary>The red-packet toast.</summary>
-    public virtual void ShowRBTip(string msg) => Debug.Log("UIGame red-packet tip: " + msg);
+    public virtual void ShowRBTip(string msg) => UIRBTipsCtr.Show(msg);
 
     /// <summary>Pushes the test densities of the red-packet record into the advert configuration.</summary>
     public virtual void TestCheckOpen()

@@ -41,9 +41,13 @@ public class UIAdLoadingTip : Behaviour
         time += Time.unscaledDeltaTime;
         if (time < TimeOut) return;
         time = 0f;
-        AdLoadingHooks.showTip(ErrorTip);
+        RBSDKWrapper.UIRBTipsCtr.Show(ErrorTip);
         OverSeaSDKManager.I.StopPlayAd();
-        if (AdLoadingHooks.takePendingPassLv()) UIGameRewards.Current.passLvPopUpState = true;
+        if (OSGameManager.I is { isPassLv: true } os)
+        {
+            os.isPassLv = false;
+            UIGameRewards.Current.passLvPopUpState = true;
+        }
         Close();
     }
 

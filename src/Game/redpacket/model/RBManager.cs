@@ -608,7 +608,7 @@ public class RBManager
         }
     }
 
-    private static void Tip(string msg) => UIGameRewards.Current.ShowRBTip(msg);
+    private static void Tip(string msg) => UIRBTipsCtr.Show(msg);
 
     // A video request is answered once: a second answer of the same request is ignored, so it never pays twice.
     private static Action<T1, T2> Once<T1, T2>(Action<T1, T2> answer)

@@ -247,17 +247,9 @@ public class RBCtrl : Behaviour
     public void FlyItem(Vector3 posBegin, Vector3 posEnd, Transform? parent, Sprite? sprite, UIRBFlyItem.SpawnType spawnType, E_FlyItemTag flyTag)
     {
         if (poolFactory?.GetObjectFromPool(RBFlyPool, 1) is not { } go || go.GetComponent<UIRBFlyItem>() is not { } fly) return;
-        go.transform.SetParent(parent ?? trsEffectRoot ?? transform, false);
-        go.transform.localPosition = Vector3.Zero;
-        fly.spawnType = spawnType;
-        fly.radiusMin = UIRBFlyItem.BurstRadiusMin;
-        fly.radiusMax = UIRBFlyItem.BurstRadiusMax;
         var refresh = flyTag == E_FlyItemTag.RB ? RBEvents.Typed.RB_Refresh : RBEvents.Typed.FRB_Refresh;
-        fly.onActEnd = _ => RBEventManager.Dispatcher(refresh);
-        fly.onIdle = _ => PutTarget(RBFlyPool, go);
-        if (sprite is not null) fly.SetSprite(sprite);
-        AudioManager.Instance.Play(E_AudioType.CoinFly, 0.8f, true);
-        fly.Emit(posBegin, posEnd, Rng.Range(8, 15), UIRBFlyItem.BurstDuration, null);
+        UIRBFlyItem.Launch(fly, parent ?? trsEffectRoot ?? transform, posBegin, posEnd, sprite, spawnType,
+            _ => RBEventManager.Dispatcher(refresh), () => PutTarget(RBFlyPool, go));
     }
 
     public void PutTarget(string poolName, GameObject target)

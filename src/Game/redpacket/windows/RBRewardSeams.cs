@@ -64,7 +64,7 @@ public static class RBRewardSeams
     }
 
     /// <summary>The red-packet toast.</summary>
-    public static void Toast(string msg) => UIGameRewards.Current.ShowRBTip(msg);
+    public static void Toast(string msg) => UIRBTipsCtr.Show(msg);
 
     /// <summary>The keep-playing notice aimed at <paramref name="targetYuan"/>.</summary>
     public static void ShowContinuePlay(float targetYuan) => Missing($"keep-playing notice ({targetYuan} 元)");

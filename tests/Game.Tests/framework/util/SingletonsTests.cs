@@ -142,7 +142,6 @@ public sealed class SingletonsTests : IDisposable
     [InlineData(typeof(BarrierRewardHooks))]
     [InlineData(typeof(LevelEndBombs))]
     [InlineData(typeof(PassLvRewardHooks))]
-    [InlineData(typeof(AdLoadingHooks))]
     public void The_one_reset_puts_every_hook_back_to_its_default(Type hooks)
     {
         var fields = hooks.GetFields(BindingFlags.Static | BindingFlags.Public).Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType)).ToArray();

@@ -14,19 +14,22 @@ public sealed class UIAdLoadingTipTests : IDisposable
     private readonly SdkFixture _f = new();
     private readonly OverSeaRPManager _sdk;
     private readonly UIManager _ui;
-    private readonly List<string> _tips = [];
-    private bool _passLvPending;
+    private OSGameManager? _os;
+
+    private List<string> _tips => _f.H.Log.Entries.Select(e => e.Message)
+        .Where(m => m.StartsWith(RBSDKWrapper.UIRBTipsCtr.LogPrefix, StringComparison.Ordinal))
+        .Select(m => m[RBSDKWrapper.UIRBTipsCtr.LogPrefix.Length..]).ToList();
+
+    // A pass-level video is pending while the cash mode's scene manager says so.
+    private bool _passLvPending
+    {
+        get => _os?.isPassLv ?? false;
+        set => (_os ??= new GameObject("OSGameManager").AddComponent<OSGameManager>()).isPassLv = value;
+    }
 
     public UIAdLoadingTipTests()
     {
         UIGameRewards.Current = new UIGameRewards();
-        AdLoadingHooks.showTip = _tips.Add;
-        AdLoadingHooks.takePendingPassLv = () =>
-        {
-            var was = _passLvPending;
-            _passLvPending = false;
-            return was;
-        };
         _sdk = Zor.SingletonBehaviour<OverSeaRPManager>.Instance;
         _sdk.Init();
         _f.Deliver();
@@ -40,7 +43,6 @@ public sealed class UIAdLoadingTipTests : IDisposable
 
     public void Dispose()
     {
-        AdLoadingHooks.Reset();
         UIGameRewards.Current = new UIGameRewards();
         _f.Dispose();
     }

@@ -1,0 +1,136 @@
+using System.Globalization;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using LumoUtils;
+
+namespace RBSDKWrapper;
+
+/// <summary>
+/// The red-packet toast's host: every refusal or result of the red-packet screens shows through
+/// <see cref="Show"/>, which logs the line and, in a scene with a host, shows a toast that rises and fades.
+/// Toasts do not queue: two quick calls show two overlapping toasts.
+/// </summary>
+public class UIRBTipsCtr : Behaviour
+{
+    /// <summary>Each toast's log line starts with this.</summary>
+    public const string LogPrefix = "UIGame red-packet tip: ";
+
+    private static readonly SceneInstance<UIRBTipsCtr> s_I = Singletons.Scene<UIRBTipsCtr>();
+
+    public static UIRBTipsCtr? I => s_I.Live;
+
+    public Transform? trsRoot;
+    public GameObject? goMsgTip;
+
+    protected override void Awake()
+    {
+        s_I.Set(this);
+        goMsgTip?.SetActive(false);
+    }
+
+    protected override void OnDestroy() => s_I.Forget(this);
+
+    /// <summary>The one way to the red-packet toast: logged always, shown when the scene has a host.</summary>
+    public static void Show(string msg)
+    {
+        Debug.Log(LogPrefix + msg);
+        I?.ShowMsg(msg);
+    }
+
+    /// <summary>A new toast of <paramref name="msg"/> under <see cref="trsRoot"/>, where the template stands.</summary>
+    public void ShowMsg(string msg)
+    {
+        if (goMsgTip is null) return;
+        var go = Instantiate(goMsgTip);
+        go.transform.SetParent(trsRoot ?? transform, true);
+        go.GetComponent<UIRBMsgTip>()?.Msg(msg);
+    }
+}
+
+/// <summary>One red-packet toast: it shows in the middle, rises and fades, and removes itself 1.9 s after it appeared.</summary>
+public class UIRBMsgTip : Behaviour
+{
+    public const float BoxWidth = 720f;
+    public const float BoxHeight = 43f;
+    public const float RiseAt = 0.5f;
+    public const float RiseTime = 0.7f;
+    public const float RiseTo = 200f;
+    public const float FadeAt = 1.5f;
+    public const float FadeTime = 0.5f;
+    public const float EndAt = 1.9f;
+
+    public Text? txtInfo;
+
+    /// <summary>True when a message of this many characters at this font size is boxed instead of sized to fit.</summary>
+    public static bool IsBoxed(string msg, int fontSize) => msg.Length * fontSize > BoxWidth;
+
+    public void Msg(string msg)
+    {
+        gameObject.SetActive(true);
+        var t = transform;
+        t.localScale = Vector3.One;
+        if (txtInfo is not null)
+        {
+            var fitter = txtInfo.GetComponent<ContentSizeFitter>();
+            if (IsBoxed(msg, txtInfo.fontSize))
+            {
+                if (fitter is not null) fitter.horizontalFit = ContentSizeFitter.FitMode.Unconstrained;
+                txtInfo.horizontalOverflow = HorizontalWrapMode.Wrap;
+                txtInfo.rectTransform.sizeDelta = new Vector2(BoxWidth, BoxHeight);
+            }
+            else if (fitter is not null) fitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+            txtInfo.text = msg;
+            if (txtInfo.transform.parent is RectTransform box) LayoutRebuilder.ForceRebuildLayoutImmediate(box);
+            else LayoutRebuilder.ForceRebuildLayoutImmediate(txtInfo.rectTransform);
+        }
+        t.localPosition = Vector3.Zero;
+        DOTween.Sequence().SetTarget(gameObject)
+            .AppendInterval(RiseAt)
+            .Append(t.DOLocalMoveY(RiseTo, RiseTime))
+            .AppendInterval(EndAt - RiseAt - RiseTime)
+            .AppendCallback(() => Destroy(gameObject));
+        if (GetComponent<CanvasGroup>() is not { } group) return;
+        group.alpha = 1f;
+        DOTween.Sequence().SetTarget(gameObject)
+            .AppendInterval(FadeAt)
+            .Append(((IAlphaHolder)group).DOFade(0f, FadeTime));
+    }
+}
+
+/// <summary>The "+N" label that rises above a balance when it grows.</summary>
+public class UIFlyTipRoot : Behaviour
+{
+    public Text? txtInfo;
+    public Vector3 posInit;
+    private bool mCaptured;
+
+    protected override void Awake() => Capture();
+
+    private void Capture()
+    {
+        if (mCaptured) return;
+        mCaptured = true;
+        posInit = transform.localPosition;
+    }
+
+    /// <summary>The label's text for a gain: "+N" above 0, else the plain number.</summary>
+    public static string Format(int value) =>
+        string.Format(CultureInfo.InvariantCulture, value > 0 ? "+{0}" : "{0}", value);
+
+    public void Fly(int value)
+    {
+        Capture();
+        gameObject.SetActive(true);
+        txtInfo ??= GetComponentInChildren<Text>(true);
+        if (txtInfo is not null) txtInfo.text = Format(value);
+        var t = transform;
+        DOTween.Kill(gameObject);
+        t.localPosition = posInit;
+        DOTween.Sequence().SetTarget(gameObject)
+            .AppendInterval(0.15f)
+            .Append(t.DOMoveY(t.position.Y + 40f, 0.7f))
+            .AppendInterval(0.2f)
+            .AppendCallback(() => gameObject.SetActive(false));
+    }
+}
