@@ -24,6 +24,8 @@ from rb_ui_gen import node, rt, image, text, outline, label, popup, FULL, GOLD, 
 ART = os.path.join(rb.ROOT, "resources", "sprites", "cash")
 SCENE = os.path.join(rb.ROOT, "resources", "scenes", "UIGame.json")
 GREEN = "#2FA84F"
+# An invisible hit area: a text-only button still takes the pointer.
+HIT = {"type": "Image", "fields": {"color": "#00000000"}}
 
 
 def art():
@@ -78,7 +80,7 @@ def offer(name, title_key, extra_fields, title_ref):
         label("NumText", "+Rp5000", 100, (0, 60), (720, 140), GOLD),
         logo(-50),
         pill("BtnAd", "redbag/btnGreen", "os_open", (0, -220), (480, 130), 56),
-        node("closeBtn", rt((0, -380), (420, 80)), [text("", 40), {"type": "Button"}, {"type": "CanvasGroup"}], [no_caption]),
+        node("closeBtn", rt((0, -380), (420, 80)), [HIT, {"type": "Button"}, {"type": "CanvasGroup"}], [no_caption]),
     ]
     return popup(name, {"type": name, "fields": fields}, (760, 900), children)
 
@@ -112,7 +114,7 @@ def get_rp():
         logo(-100),
         pill("btnDouble", "redbag/btnGreen", "os_watch_again", (0, -220), (560, 120), 46),
         pill("btnTx", "redbag/btnGold", "os_withdraw", (0, -345), (400, 100), 46),
-        node("btnGet", rt((0, -440), (400, 70)), [text("", 40), {"type": "Button"}, {"type": "CanvasGroup"}], [take]),
+        node("btnGet", rt((0, -440), (400, 70)), [HIT, {"type": "Button"}, {"type": "CanvasGroup"}], [take]),
     ]
     return popup("UIGetRpNew", {"type": "UIGetRpNew", "fields": fields}, (820, 900), children)
 

@@ -15,7 +15,7 @@ namespace Desktop;
 internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
 {
     /// <summary>Buttons that lead on, the most wanted first.</summary>
-    public static readonly string[] LeadOnButtons = ["btnNext", "btnContinue", "btnOk", "btnGet", "btnClose"];
+    public static readonly string[] LeadOnButtons = ["btnNext", "btnContinue", "btnOk", "btnGet", "btnClose", "closeBtn"];
 
     /// <summary>A window's pop-in runs this long before its button is pressed.</summary>
     public const float WindowSettle = 0.6f;

@@ -82,7 +82,7 @@ public abstract class OSOfferWindow : Behaviour
             button.interactable = true;
             yield break;
         }
-        ((IAlphaHolder)group).DOFade(1f, NoBtnFade).SetTarget(button).OnComplete(() =>
+        ((IAlphaHolder)group).DOFade(1f, NoBtnFade).OnComplete(() =>
         {
             if (button.Alive()) button.interactable = true;
         });
