@@ -246,7 +246,8 @@ def tips_host():
 
 
 def manager():
-    return node("OSGameManager", rt(**FULL), [{"type": "OSGameManager", "fields": {"trsEffectRoot": {"ref": "CanvasPopUp/OSGameManager"}}}])
+    return node("OSGameManager", rt(**FULL), [{"type": "OSGameManager", "fields": {"trsEffectRoot": {"ref": "CanvasPopUp/OSGameManager"}}},
+                                             {"type": "GameConfigManager"}])
 
 
 def find(n, name):

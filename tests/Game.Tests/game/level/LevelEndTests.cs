@@ -14,7 +14,8 @@ namespace Game.Tests.Screens;
 /// </summary>
 public sealed class LevelEndTests : IDisposable
 {
-    private readonly GameRun _run = new();
+    // Outside the cash mode: its newcomer gift and pass-level red packet have their own tests.
+    private readonly GameRun _run = new(new global::Desktop.Host.HostSettings { ibu = false });
     private readonly List<string> _passShown = [];
 
     public LevelEndTests()
@@ -84,10 +85,11 @@ public sealed class LevelEndTests : IDisposable
         Assert.False(ctrl.isBombState);
         Assert.Equal(1, App.DataManager.Lv);
         Assert.Equal(1, App.GameData.lv);
-        // The desktop host plays the reward edition, and the pass reports it as such (the barrier drops report
-        // their own flag with every fruit made, so only the pass gives this key).
-        Assert.True(UIGameRewards.Current.isIbu);
-        Assert.Contains("ibu_True", _run.Sdk.Host.Reports);
+        // The host plays the plain edition here, and the pass reports it as such: one answer for the pass and the
+        // barrier drops, which report the same flag with every fruit made.
+        Assert.False(UIGameRewards.Current.isIbu);
+        Assert.Contains("ibu_False", _run.Sdk.Host.Reports);
+        Assert.DoesNotContain("ibu_True", _run.Sdk.Host.Reports);
         Assert.Single(_passShown);
 
         var pass = PassScreen();
@@ -191,6 +193,9 @@ public sealed class LevelEndTests : IDisposable
         public int redBagAsked;
 
         public override bool isIbu => ibu;
+
+        // No red packet is due: the hand-over goes on to the plain screen.
+        public override bool IsPassLvRedBagDue() => false;
 
         public override bool passLvPopUpRedBagState
         {

@@ -9,7 +9,8 @@ namespace Game.Tests.Game.Settings;
 /// <summary>The settings window reached from the game scene's gear, through the pointer.</summary>
 public sealed class UIUserSettingInGameTests : IDisposable
 {
-    private readonly GameRun _run = new();
+    // Outside the cash mode, whose newcomer gift would cover the gear at the start.
+    private readonly GameRun _run = new(new global::Desktop.Host.HostSettings { ibu = false });
 
     public UIUserSettingInGameTests()
     {

@@ -59,7 +59,8 @@ public sealed class RBCtrlTests : IDisposable
         var scene = Scene(true);
         var passShown = 0;
         GlobalEvent.Addlistener(GlobalEvents.Typed.UIPassLvPopUp_Show, () => passShown++);
-        RBEventManager.Dispatcher(RBEvents.Typed.NextLv);
+        // A passed level counts towards the pass-level red bag in either edition.
+        App.GameData.NextLv();
         Assert.True(RBManager.I.isShowPassLvAd);
         RedBagScene.Ctrl.passLvPopUpRedBagState = true;
         scene.H.Step(2);
