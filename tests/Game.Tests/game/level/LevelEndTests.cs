@@ -2,6 +2,7 @@ using Desktop;
 using Engine;
 using Engine.Headless;
 using Engine.UI;
+using Game.Tests.Desktop;
 using Game.Tests.Level;
 using LumoEvents;
 using LumoUtils;
@@ -363,23 +364,5 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal((0, 0), (props.propNum, props.propList.Count));
         Assert.False(magic.activeInHierarchy);
         Assert.False(box.activeInHierarchy);
-    }
-
-    private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
-    {
-        public bool IsDown { get; private set; }
-
-        public void Press(Vector2 screenPoint)
-        {
-            input.MousePosition = screenPoint;
-            input.SetButton(0, true);
-            IsDown = true;
-        }
-
-        public void Release()
-        {
-            input.SetButton(0, false);
-            IsDown = false;
-        }
     }
 }
