@@ -40,24 +40,6 @@ public sealed class AutoplayScreensTests : IDisposable
         Singletons.ResetAll();
     }
 
-    private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
-    {
-        public bool IsDown { get; private set; }
-
-        public void Press(Vector2 screenPoint)
-        {
-            input.MousePosition = screenPoint;
-            input.SetButton(0, true);
-            IsDown = true;
-        }
-
-        public void Release()
-        {
-            input.SetButton(0, false);
-            IsDown = false;
-        }
-    }
-
     private static bool LevelUnderWay(int lv) =>
         App.GameData.lv == lv && App.DataManager.preLv == lv && App.GameCtrl.taskInfo.Count > 0 && !App.GameCtrl.isTaskComplete;
 

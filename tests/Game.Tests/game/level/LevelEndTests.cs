@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Tests.Level;
 using LumoEvents;
 using LumoUtils;
+using Game.Tests.Desktop;
 
 namespace Game.Tests.Screens;
 
@@ -365,21 +366,4 @@ public sealed class LevelEndTests : IDisposable
         Assert.False(box.activeInHierarchy);
     }
 
-    private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
-    {
-        public bool IsDown { get; private set; }
-
-        public void Press(Vector2 screenPoint)
-        {
-            input.MousePosition = screenPoint;
-            input.SetButton(0, true);
-            IsDown = true;
-        }
-
-        public void Release()
-        {
-            input.SetButton(0, false);
-            IsDown = false;
-        }
-    }
 }

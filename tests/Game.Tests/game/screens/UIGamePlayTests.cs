@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Tests.Level;
 using LumoEvents;
 using LumoUtils;
+using Game.Tests.Desktop;
 
 namespace Game.Tests.Screens;
 
@@ -37,25 +38,6 @@ public sealed class UIGamePlayTests : IDisposable
     {
         _run.Dispose();
         Forget();
-    }
-
-    /// <summary>Presses and releases the harness pointer, as the desktop bot does through its input device.</summary>
-    private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
-    {
-        public bool IsDown { get; private set; }
-
-        public void Press(Vector2 screenPoint)
-        {
-            input.MousePosition = screenPoint;
-            input.SetButton(0, true);
-            IsDown = true;
-        }
-
-        public void Release()
-        {
-            input.SetButton(0, false);
-            IsDown = false;
-        }
     }
 
     [Fact]
