@@ -2,7 +2,7 @@ using Desktop;
 using LumoUtils;
 using Engine;
 using Engine.Headless;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 
 namespace Game.Tests.Desktop;
 

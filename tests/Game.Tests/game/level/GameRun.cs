@@ -1,10 +1,12 @@
 using Desktop.Host;
 using Engine;
 using Game.Tests.Native;
+using Game.Tests.Native.Oversea;
+using Game.Tests.Native.Sdk;
 using LumoEvents;
 using LumoUtils;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 /// <summary>
 /// A fresh run of the game: a headless engine with the desktop reward host in scripted mode, a local clock in a

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Juice.Tests.Shared;
+using Engine;
 
-namespace Engine.Tests.Desktop;
+namespace Game.Tests.Desktop;
 
 /// <summary>The bot playing the real program headless, from a fresh data folder or a save.</summary>
 public class AutoplayRunTests

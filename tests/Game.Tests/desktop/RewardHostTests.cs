@@ -2,8 +2,9 @@ using Desktop.Host;
 using Engine;
 using Engine.Headless;
 using Engine.Java;
+using Juice.Tests.Shared;
 
-namespace Engine.Tests.Desktop;
+namespace Game.Tests.Desktop;
 
 public sealed class RecordingListener() : JavaProxy("com.qorbin.app.coin.manager.OnGameListener")
 {

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Juice.Tests.Shared;
+using Engine;
 
-namespace Engine.Tests.Desktop;
+namespace Game.Tests.Desktop;
 
 /// <summary>
 /// Each sample scene, opened by name from the command line, runs its frames and is the scene reported (the play

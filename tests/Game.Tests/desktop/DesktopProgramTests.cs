@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Desktop;
 using SkiaSharp;
+using Juice.Tests.Shared;
+using Engine;
 
-namespace Engine.Tests.Desktop;
+namespace Game.Tests.Desktop;
 
 public class DesktopProgramTests
 {

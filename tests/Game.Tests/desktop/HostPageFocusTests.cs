@@ -1,8 +1,9 @@
 using Desktop.Host;
 using Engine;
 using Engine.Headless;
+using Juice.Tests.Shared;
 
-namespace Engine.Tests.Desktop;
+namespace Game.Tests.Desktop;
 
 public sealed class FocusProbe : Behaviour
 {
