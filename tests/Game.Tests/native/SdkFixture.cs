@@ -2,8 +2,6 @@ using Desktop.Host;
 using Engine.Headless;
 using NorvaleTech;
 using OverSeaSDK;
-using Game.Tests.Native.Oversea;
-using Game.Tests.Native.Sdk;
 
 namespace Game.Tests.Native;
 

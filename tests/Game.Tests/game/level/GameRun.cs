@@ -1,8 +1,6 @@
 using Desktop.Host;
 using Engine;
 using Game.Tests.Native;
-using Game.Tests.Native.Oversea;
-using Game.Tests.Native.Sdk;
 using LumoEvents;
 using LumoUtils;
 

@@ -4,8 +4,8 @@ using Engine.Headless;
 using Engine.UI;
 using LumoEvents;
 using LumoUtils;
-using Game.Tests.Desktop;
 using Game.Tests.Game.Screens;
+using Desktop.Tests;
 
 namespace Game.Tests.Game.Level;
 

@@ -6,7 +6,7 @@ using Engine.UI;
 using Game.Tests.Game.Level;
 using LumoEvents;
 using LumoUtils;
-using Game.Tests.Desktop;
+using Desktop.Tests;
 
 namespace Game.Tests.Game.Screens;
 

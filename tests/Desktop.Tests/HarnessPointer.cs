@@ -1,7 +1,8 @@
 using Desktop;
 using Engine.Headless;
+using Game;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>Presses and releases the harness pointer, as the desktop bot does through its input device.</summary>
 internal sealed class HarnessPointer(ScriptedInput input) : IBotPointer

@@ -2,8 +2,9 @@ using Desktop.Host;
 using Engine;
 using Engine.Headless;
 using Juice.Tests.Shared;
+using Game;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.Host;
 
 public sealed class FocusProbe : Behaviour
 {

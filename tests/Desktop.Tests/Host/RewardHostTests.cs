@@ -3,8 +3,9 @@ using Engine;
 using Engine.Headless;
 using Engine.Java;
 using Juice.Tests.Shared;
+using Game;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests.Host;
 
 public sealed class RecordingListener() : JavaProxy("com.qorbin.app.coin.manager.OnGameListener")
 {

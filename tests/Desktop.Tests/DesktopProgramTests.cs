@@ -3,8 +3,9 @@ using Desktop;
 using SkiaSharp;
 using Juice.Tests.Shared;
 using Engine;
+using Game;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
 public class DesktopProgramTests
 {
