@@ -1,8 +1,8 @@
 using Desktop;
 using Engine;
-using Game.Tests.Desktop;
+using Engine.Headless;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 /// <summary>
 /// The game played by the bot and killed a hundred times at random moments: at a random frame of the loading of
@@ -18,6 +18,24 @@ public sealed class KillRestartTests
     private static readonly string[] SaveSteps = ["temp-written", "backup-written", "renamed", "folder-flushed"];
 
     private sealed class KilledException() : IOException("killed");
+
+    private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
+    {
+        public bool IsDown { get; private set; }
+
+        public void Press(Vector2 screenPoint)
+        {
+            input.MousePosition = screenPoint;
+            input.SetButton(0, true);
+            IsDown = true;
+        }
+
+        public void Release()
+        {
+            input.SetButton(0, false);
+            IsDown = false;
+        }
+    }
 
     [Fact]
     public void A_hundred_kills_leave_every_save_readable_and_lose_nothing_that_had_been_saved()

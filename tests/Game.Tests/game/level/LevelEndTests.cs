@@ -2,12 +2,12 @@ using Desktop;
 using Engine;
 using Engine.Headless;
 using Engine.UI;
-using Game.Tests.Desktop;
-using Game.Tests.Level;
 using LumoEvents;
 using LumoUtils;
+using Game.Tests.Game.Screens;
+using Desktop.Tests;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Level;
 
 /// <summary>
 /// The level's end in the game scene: every cup full, the board swept, the level passed, the pass-level screen
@@ -365,4 +365,5 @@ public sealed class LevelEndTests : IDisposable
         Assert.False(magic.activeInHierarchy);
         Assert.False(box.activeInHierarchy);
     }
+
 }

@@ -3,12 +3,12 @@ using Desktop;
 using Engine;
 using Engine.Headless;
 using Engine.UI;
-using Game.Tests.Desktop;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoEvents;
 using LumoUtils;
+using Desktop.Tests;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Screens;
 
 /// <summary>The game scene with its screen, played through the pointer as a person (or the bot) would.</summary>
 public sealed class UIGamePlayTests : IDisposable

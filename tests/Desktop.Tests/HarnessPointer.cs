@@ -1,9 +1,10 @@
 using Desktop;
 using Engine.Headless;
+using Game;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
-/// <summary>The bot's hand on the harness's pointer: presses and releases it as the desktop bot does through its input device.</summary>
+/// <summary>Presses and releases the harness pointer, as the desktop bot does through its input device.</summary>
 internal sealed class HarnessPointer(ScriptedInput input) : IBotPointer
 {
     public bool IsDown { get; private set; }

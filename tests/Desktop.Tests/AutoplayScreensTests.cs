@@ -2,9 +2,10 @@ using Desktop;
 using LumoUtils;
 using Engine;
 using Engine.Headless;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
+using Game;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>
 /// The bot on the screens a returning player meets between levels, pressing through the harness's pointer: the
