@@ -512,7 +512,7 @@ def frb_section(at):
              [label("txtLeftTip", "今日剩余1次", 28, (0, 2), (190, 46), "#B81F3A", outlined=False)]),
     ], active=False)
     rules = at + "/Rules"
-    return node("uIFWithdrawCashRoot", rt((0, 0), (1000, 1020), (0.5, 1), pivot=(0.5, 1)), [
+    return node("uIFWithdrawCashRoot", rt((0, 0), (1000, 1200), (0.5, 1), pivot=(0.5, 1)), [
         image("redbag/paper", True),
         {"type": "UIFWithdrawCashRoot", "fields": {
             "trsRedBag": {"ref": at + "/goBalanceRoot/Icon"},
@@ -543,12 +543,12 @@ def frb_section(at):
             roll("rnBalanceCoin", "{{0}}", "INTEGER", 64, (-60, -20), (400, 80), GOLD),
             roll("rnBalanceMoney", "≈{{0}}元", "FIXED_2", 44, (220, -20), (300, 60), CREAM),
         ]),
-        node("goContent", rt((0, -330), (960, 170), (0.5, 1)), [
+        node("goContent", rt((0, -240), (960, 320), (0.5, 1), pivot=(0.5, 1)), [
             {"type": "ToggleGroup"},
             {"type": "GridLayoutGroup", "fields": {"cellSize": [220, 150], "spacing": [14, 14], "childAlignment": "UpperCenter"}},
         ]),
         item,
-        node("Rules", rt((0, -560), (940, 300), (0.5, 1)), [image("redbag/badgeLight", True)], [
+        node("Rules", rt((0, -580), (940, 300), (0.5, 1), pivot=(0.5, 1)), [image("redbag/badgeLight", True)], [
             label("txtWithdrawValue", "300元提现说明:", 40, (0, 110), (880, 60), "#5E2800", outlined=False),
             node("goRuleSpecial", rt((0, 10), (880, 120)), None, [label("txtAdPg", "观看视频进度: 0/3", 44, (0, 0), (880, 80), RED, outlined=False)], active=False),
             node("goRuleOne", rt((0, 10), (880, 120)), None, [label("txtWithdrawTip", "余额达到300即可提现", 44, (0, 0), (880, 80), RED, outlined=False)], active=False),

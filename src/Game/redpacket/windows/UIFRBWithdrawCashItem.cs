@@ -14,12 +14,14 @@ public class UIFRBWithdrawCashItem : Behaviour
     public GameObject? goRemainTimesRoot;
     public Toggle? toggle;
 
+    /// <summary>The item's toggle, found on first use (an item made inside a hidden list has not woken yet).</summary>
+    public Toggle? Toggle => toggle ??= GetComponent<Toggle>();
+
     [NotInTemplates] public WithDrawJsonMissionData? data;
 
     protected override void Awake()
     {
-        toggle ??= GetComponent<Toggle>();
-        toggle?.onValueChanged.AddListener(OnToggleClick);
+        Toggle?.onValueChanged.AddListener(OnToggleClick);
     }
 
     public void Init(WithDrawJsonMissionData inData, bool isSpecial)
@@ -42,7 +44,7 @@ public class UIFRBWithdrawCashItem : Behaviour
         _ => "明日再来",
     };
 
-    public void GrayState(bool isGray) => WithdrawItems.Gray(txtValue, toggle, isGray);
+    public void GrayState(bool isGray) => WithdrawItems.Gray(txtValue, Toggle, isGray);
 
     public void OnToggleClick(bool isOn)
     {

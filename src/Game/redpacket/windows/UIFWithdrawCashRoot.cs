@@ -161,7 +161,7 @@ public class UIFWithdrawCashRoot : Behaviour
             }
             item.Init(tiers[i], i == 0 && special);
             var open = !selected && (tiers[i].remainTimes > 0 || tiers[i].status == 1);
-            item.toggle?.SetIsOnWithoutNotify(open);
+            item.Toggle?.SetIsOnWithoutNotify(open);
             selected |= open;
         }
         goContent.SetActive(true);
@@ -172,7 +172,7 @@ public class UIFWithdrawCashRoot : Behaviour
     {
         if (goContent is null) return null;
         foreach (var child in goContent.transform)
-            if (child.gameObject.activeSelf && child.GetComponent<UIFRBWithdrawCashItem>() is { toggle.isOn: true } item)
+            if (child.gameObject.activeSelf && child.GetComponent<UIFRBWithdrawCashItem>() is { Toggle.isOn: true } item)
                 return item;
         return null;
     }
