@@ -190,6 +190,9 @@ public sealed class FRBScreensTests : IDisposable
         var shown = window.coinsGain;
         Assert.True(shown > 0);
         Assert.Equal($"+{FRBManager.SwitchCoinsToMoney(shown)}元", window.txtGain!.text);
+        Assert.False(window.goClose!.activeSelf);
+        scene.H.StepSeconds(1.2f);
+        Assert.True(window.goClose.activeSelf);
         window.Close(false);
         window.Close(false);
         Assert.Equal(before + shown, FRBManager.I.coinsTotal);
@@ -199,6 +202,27 @@ public sealed class FRBScreensTests : IDisposable
         // An ad-count stage pays no level coins: no window, nothing credited.
         FRBManager.I.configCur!.adTimes = 3;
         Assert.False(window.Open());
+        Assert.False(RedBagScene.IsOpen<UIFRBPassLv>());
+    }
+
+    [Fact]
+    public void A_passed_level_whose_coins_are_due_shows_them_before_the_pass_screen_once()
+    {
+        var scene = Scene();
+        var passShown = 0;
+        GlobalEvent.Addlistener(GlobalEvents.Typed.UIPassLvPopUp_Show, () => passShown++);
+        FRBDataManager.I.PassLvLeftNumDirty(0);
+        RBEventManager.Dispatcher(RBEvents.Typed.NextLv);
+        Assert.True(UIGameRewards.Current.isIbu);
+        Assert.Equal(RBCtrl.E_FRBPassLvPopUp.Coins, RedBagScene.Ctrl.frbPassLvPopUp);
+        RedBagScene.Ctrl.passLvPopUpRedBagState = true;
+        scene.H.Step(3);
+        Assert.True(RedBagScene.IsOpen<UIFRBPassLv>());
+        Assert.Equal(0, passShown);
+
+        RedBagScene.Window<UIFRBPassLv>().Close(false);
+        scene.H.StepSeconds(1f);
+        Assert.Equal(1, passShown);
         Assert.False(RedBagScene.IsOpen<UIFRBPassLv>());
     }
 
