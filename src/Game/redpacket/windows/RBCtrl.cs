@@ -318,18 +318,33 @@ public class RBCtrl : Behaviour
     /// </summary>
     public void FlyItem(Vector3 posBegin, Vector3 posEnd, Transform? parent, Sprite? sprite, UIRBFlyItem.SpawnType spawnType, E_FlyItemTag flyTag)
     {
-        if (poolFactory?.GetObjectFromPool(RBFlyPool, 1) is not { } go || go.GetComponent<UIRBFlyItem>() is not { } fly) return;
-        go.transform.SetParent(parent ?? trsEffectRoot ?? transform, false);
-        go.transform.localPosition = Vector3.Zero;
-        fly.spawnType = spawnType;
-        fly.radiusMin = UIRBFlyItem.BurstRadiusMin;
-        fly.radiusMax = UIRBFlyItem.BurstRadiusMax;
         var refresh = flyTag == E_FlyItemTag.RB ? RBEvents.Typed.RB_Refresh : RBEvents.Typed.FRB_Refresh;
-        fly.onActEnd = _ => RBEventManager.Dispatcher(refresh);
-        fly.onIdle = _ => PutTarget(RBFlyPool, go);
-        if (sprite is not null) fly.SetSprite(sprite);
+        if (!Fly(poolFactory, RBFlyPool, parent ?? trsEffectRoot ?? transform, sprite, spawnType, UIRBFlyItem.BurstRadiusMin, refresh, PutTarget,
+                out var fly)) return;
         AudioManager.Instance.Play(E_AudioType.CoinFly, 0.8f, true);
         fly.Emit(posBegin, posEnd, Rng.Range(8, 15), UIRBFlyItem.BurstDuration, null);
+    }
+
+    /// <summary>
+    /// An emitter of <paramref name="pool"/> readied under <paramref name="parent"/>: its spawn, radii, sprite, a
+    /// landing that raises <paramref name="refresh"/> and its way back to the pool once idle. False when the pool
+    /// gives none.
+    /// </summary>
+    internal static bool Fly(PoolFactory? factory, string pool, Transform parent, Sprite? sprite, UIRBFlyItem.SpawnType spawnType,
+        float radiusMin, EventName refresh, Action<string, GameObject> putBack, out UIRBFlyItem fly)
+    {
+        fly = null!;
+        if (factory?.GetObjectFromPool(pool, 1) is not { } go || go.GetComponent<UIRBFlyItem>() is not { } emitter) return false;
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = Vector3.Zero;
+        emitter.spawnType = spawnType;
+        emitter.radiusMin = radiusMin;
+        emitter.radiusMax = UIRBFlyItem.BurstRadiusMax;
+        emitter.onActEnd = _ => RBEventManager.Dispatcher(refresh);
+        emitter.onIdle = _ => putBack(pool, go);
+        if (sprite is not null) emitter.SetSprite(sprite);
+        fly = emitter;
+        return true;
     }
 
     public void PutTarget(string poolName, GameObject target)

@@ -168,14 +168,7 @@ public class UIFWithdrawCashRoot : Behaviour
         RefreshCondition();
     }
 
-    public UIFRBWithdrawCashItem? GetSelectItem()
-    {
-        if (goContent is null) return null;
-        foreach (var child in goContent.transform)
-            if (child.gameObject.activeSelf && child.GetComponent<UIFRBWithdrawCashItem>() is { Toggle.isOn: true } item)
-                return item;
-        return null;
-    }
+    public UIFRBWithdrawCashItem? GetSelectItem() => WithdrawItems.Selected<UIFRBWithdrawCashItem>(goContent, static i => i.Toggle);
 
     public WithDrawJsonMissionData? GetSelectWithDrawData() => GetSelectItem()?.data;
 
