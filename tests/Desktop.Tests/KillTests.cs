@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-namespace Engine.Tests.Desktop;
+using Engine;
+using Game;
+
+namespace Desktop.Tests;
 
 /// <summary>
 /// The real program, played by the bot, killed outright (SIGKILL) at random moments: during start-up, on the
@@ -27,14 +30,14 @@ public class KillTests
     }
 
     [Fact]
-    public void KillsOfTheProgramLeaveEverySaveReadableAndLoseNothingThatWasSaved()
+    public async Task KillsOfTheProgramLeaveEverySaveReadableAndLoseNothingThatWasSaved()
     {
         var tally = new Tally();
         var chainCount = Math.Min(Chains, Kills);
         var chains = Enumerable.Range(0, chainCount)
             .Select(c => Task.Factory.StartNew(() => Chain(c, Kills / chainCount + (c < Kills % chainCount ? 1 : 0), tally), TaskCreationOptions.LongRunning))
             .ToArray();
-        Task.WaitAll(chains);
+        await Task.WhenAll(chains);
 
         Console.WriteLine($"kill test: {tally.Kills} kills in {chainCount} folders, {tally.MidLevel} in the middle of a level, " +
             $"{tally.Unreadable} unreadable saves, {tally.Passed} levels reached in all");

@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Juice.Tests.Shared;
+using Engine;
+using Game;
 
-namespace Engine.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>
 /// Each sample scene, opened by name from the command line, runs its frames and is the scene reported (the play
@@ -21,6 +24,7 @@ public class SampleScenesTests
     [InlineData("PlayDemo", "UIGame")]
     [InlineData("TextsDemo")]
     [InlineData("MotionDemo")]
+    [InlineData("PropsDemo", "UIGame")]
     public void The_scene_option_opens_the_sample(string scene, string? runs = null)
     {
         var dir = ProgramRun.TempDir();
