@@ -92,7 +92,12 @@ public class UIGameRewards : IPassLvHandOver
         if (type == UIRepackgeNew.E_RBPopUpType.PassLv && RBCtrl.I is { } ctrl) ctrl.passLvPopUpState = true;
     }
 
-    public virtual void ShowPassLvPopUp() => GlobalEvent.Dispatcher(GlobalEvents.Typed.UIPassLvPopUp_Show);
+    /// <summary>The pass-level screen, after the FRB pop-up of the level when one is due (its close asks again).</summary>
+    public virtual void ShowPassLvPopUp()
+    {
+        if (RBCtrl.I?.TakeFRBPassLvPopUp() == true) return;
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.UIPassLvPopUp_Show);
+    }
 
     /// <summary>The box red packet of the box button.</summary>
     public virtual void ShowBoxRedPacket() => OpenCashRedPacket(UIRepackgeNew.E_RBPopUpType.Box);

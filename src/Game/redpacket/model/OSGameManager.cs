@@ -317,8 +317,16 @@ public class OSGameManager : Behaviour
     public void FlyItem(Vector3 posBegin, Vector3 posEnd, Transform? parent, Sprite? sprite, UIRBFlyItem.SpawnType spawnType, Action? action)
     {
         if (poolFactory?.GetObjectFromPool(FlyPool, 1) is not { } go || go.GetComponent<UIRBFlyItem>() is not { } fly) return;
-        UIRBFlyItem.Launch(fly, parent ?? trsEffectRoot ?? transform, posBegin, posEnd, sprite, spawnType,
-            action is null ? null : _ => action(), () => PutTarget(FlyPool, go));
+        go.transform.SetParent(parent ?? trsEffectRoot ?? transform, false);
+        go.transform.localPosition = Vector3.Zero;
+        fly.spawnType = spawnType;
+        fly.radiusMin = UIRBFlyItem.BurstRadiusMin;
+        fly.radiusMax = UIRBFlyItem.BurstRadiusMax;
+        fly.onActEnd = action is null ? null : _ => action();
+        fly.onIdle = _ => PutTarget(FlyPool, go);
+        if (sprite is not null) fly.SetSprite(sprite);
+        AudioManager.Instance.Play(E_AudioType.CoinFly, 0.8f, true);
+        fly.Emit(posBegin, posEnd, Rng.Range(8, 15), UIRBFlyItem.BurstDuration, null);
     }
 
     public void PutTarget(string poolName, GameObject goTarget)

@@ -72,40 +72,4 @@ public class UIRBFlyItem : FlyEmitter
         if (sprite is not null) SetSprite(sprite);
         Emit(startPos, endPos, count, BurstDuration, null);
     }
-
-    /// <summary>
-    /// One flight of a pooled emitter: parented under <paramref name="parent"/> at its origin, bursting by
-    /// <paramref name="spawnType"/> 50 to 200 units round <paramref name="posBegin"/>, 8 to 14 items flying for a
-    /// second to <paramref name="posEnd"/> with the coin sound; <paramref name="onLand"/> runs per item and
-    /// <paramref name="putBack"/> once all are back.
-    /// </summary>
-    public static void Launch(UIRBFlyItem fly, Transform parent, Vector3 posBegin, Vector3 posEnd, Sprite? sprite, SpawnType spawnType,
-        Action<GameObject>? onLand, Action putBack)
-    {
-        fly.transform.SetParent(parent, false);
-        fly.transform.localPosition = Vector3.Zero;
-        fly.spawnType = spawnType;
-        fly.radiusMin = BurstRadiusMin;
-        fly.radiusMax = BurstRadiusMax;
-        fly.onActEnd = onLand;
-        fly.onIdle = _ => putBack();
-        if (sprite is not null) fly.SetSprite(sprite);
-        LumoUtils.AudioManager.Instance.Play(Game.E_AudioType.CoinFly, 0.8f, true);
-        fly.Emit(posBegin, posEnd, Rng.Range(8, 15), BurstDuration, null);
-    }
-
-    /// <summary>Shows <paramref name="sprite"/> on the template's image and on the idle copies, at its native size.</summary>
-    public void SetSprite(Sprite sprite)
-    {
-        if (cloneObject.Alive()) Show(cloneObject!, sprite);
-        foreach (var item in stack)
-            if (item.Alive()) Show(item, sprite);
-    }
-
-    private static void Show(GameObject item, Sprite sprite)
-    {
-        if (item.GetComponentInChildren<Image>(true) is not { } image) return;
-        image.sprite = sprite;
-        image.SetNativeSize();
-    }
 }

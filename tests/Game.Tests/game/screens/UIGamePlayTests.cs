@@ -3,11 +3,12 @@ using Desktop;
 using Engine;
 using Engine.Headless;
 using Engine.UI;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoEvents;
 using LumoUtils;
+using Desktop.Tests;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Screens;
 
 /// <summary>The game scene with its screen, played through the pointer as a person (or the bot) would.</summary>
 public sealed class UIGamePlayTests : IDisposable
@@ -37,25 +38,6 @@ public sealed class UIGamePlayTests : IDisposable
     {
         _run.Dispose();
         Forget();
-    }
-
-    /// <summary>Presses and releases the harness pointer, as the desktop bot does through its input device.</summary>
-    private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
-    {
-        public bool IsDown { get; private set; }
-
-        public void Press(Vector2 screenPoint)
-        {
-            input.MousePosition = screenPoint;
-            input.SetButton(0, true);
-            IsDown = true;
-        }
-
-        public void Release()
-        {
-            input.SetButton(0, false);
-            IsDown = false;
-        }
     }
 
     [Fact]
@@ -159,6 +141,10 @@ public sealed class UIGamePlayTests : IDisposable
         Assert.NotNull(burst);
         Assert.True(burst!.isPlaying);
         Assert.Equal(lit.position, burst.transform.position);
+        // Drawn with the screen's canvas, over the score bar, not by the world's renderer below every canvas.
+        H.Step(3);
+        Assert.True(burst.particleCount > 0);
+        Assert.True(burst.GetComponent<UIParticles>()!.depth >= 0);
         H.StepSeconds(2f);
         Assert.False(burst.gameObject.activeInHierarchy && burst.transform.IsChildOf(lit));
     }

@@ -1,7 +1,7 @@
 using Desktop.Host;
 using Engine;
 using Engine.UI;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoNative.Ads;
 using OverSeaSDK;
 using RBSDKWrapper;
