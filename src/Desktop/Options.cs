@@ -51,6 +51,9 @@ public sealed class Options
 
     public string? Scene { get; private set; }
 
+    /// <summary>Development builds: keep this many fruits on the board while a level is played (for measuring).</summary>
+    public int? BoardFruits { get; private set; }
+
     private sealed record Row(string Name, string? Value, string Help, Action<Options, string, ProgramFacts> Read);
 
     private static readonly Row[] Table =
@@ -59,7 +62,8 @@ public sealed class Options
             static (o, v, _) => (o.WindowWidth, o.WindowHeight) = WindowSize(v)),
         new("--data-dir", "DIR", "where saves and logs live (default $XDG_DATA_HOME/juice-game)",
             static (o, v, _) => o.DataDir = NotEmpty("--data-dir", v)),
-        new("--dev", null, "development build (also JUICE_DEV=1)", static (o, _, _) => o.Dev = true),
+        new("--dev", null, "development build (also JUICE_DEV=1): logs with saved records and money data, the test panel, the hidden channel buttons and the test hooks; without it none of these can be reached",
+            static (o, _, _) => o.Dev = true),
         new("--headless", null, "no window: the same game loop, for benchmarks and CI", static (o, _, _) => o.Headless = true),
         new("--frames", "N", "quit after N frames", static (o, v, _) => o.Frames = Whole("--frames", v, 1, int.MaxValue, "a frame count")),
         new("--fixed-dt", "S", "step every frame by S seconds (0 < S <= 1) instead of the real frame time",
@@ -76,6 +80,8 @@ public sealed class Options
             static (o, _, _) => o.Autoplay = true),
         new("--passes", "N", "with --autoplay: quit once the bot has passed N levels",
             static (o, v, _) => o.Passes = Whole("--passes", v, 1, int.MaxValue, "a number of levels")),
+        new("--board-fruits", "N", "development builds: keep N fruits on the board while a level is played (benchmarks)",
+            static (o, v, _) => o.BoardFruits = Whole("--board-fruits", v, 1, 10_000, "a number of fruits")),
         new("--scene", "NAME", "open a sample scene instead of the game (listed below)",
             static (o, v, f) => o.Scene = f.SceneExists(v) ? v : throw new FormatException(
                 $"--scene: no scene named {Quote(v)}; there are {string.Join(", ", f.Scenes)}")),

@@ -68,17 +68,18 @@ internal sealed class Runner(Options options)
         IPlatformBackend backend;
         if (options.Headless)
         {
-            backend = new HeadlessBackend();
+            backend = new HeadlessBackend(recordDraws: false);
         }
         else
         {
             var fps = options.FixedDt is null ? 60 : 0;
-            var rl = RaylibBackend.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, "Juice", fps), out var reason);
+            var rl = RaylibBackend.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, Title, fps), out var reason);
             if (rl is null)
             {
                 Console.Error.WriteLine(reason);
                 return 3;
             }
+            SetIcon(rl);
             backend = rl;
         }
 
@@ -124,6 +125,19 @@ internal sealed class Runner(Options options)
         }
     }
 
+    /// <summary>The window's title: the game's name.</summary>
+    public const string Title = "Juice";
+
+    /// <summary>The icon file the window shows; the same picture the desktop entry installs.</summary>
+    public const string IconFile = "icons/juice-game-128.png";
+
+    private static void SetIcon(RaylibBackend window)
+    {
+        var path = Path.Combine(Application.resourcesPath, IconFile);
+        if (Engine.Rendering.ImageDecoder.Decode(path, 1f, out var error) is { } icon) window.SetIcon(icon);
+        else Debug.LogWarning($"No window icon: {path}: {error}");
+    }
+
     private int Loop(IPlatformBackend backend)
     {
         var host = EngineHost.Create(backend);
@@ -151,6 +165,7 @@ internal sealed class Runner(Options options)
             if (isLast && options.Screenshot is { } shot && backend.HasWindow) backend.SaveScreenshot(shot);
             host.Frame(dt);
             frames++;
+            if (frames == 1) RunStats.Set("first_frame_ms", Math.Round(SinceProcessStart().TotalMilliseconds, 1));
             if ((frames & 31) == 0) peak = Math.Max(peak, RunStatsWriter.WorkingSet());
         }
         peak = Math.Max(peak, RunStatsWriter.WorkingSet());
@@ -160,6 +175,12 @@ internal sealed class Runner(Options options)
         if (options.Stats is { } statsPath) RunStatsWriter.Write(statsPath, host, peak);
         host.Dispose();
         return 0;
+    }
+
+    private static TimeSpan SinceProcessStart()
+    {
+        using var p = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - p.StartTime;
     }
 
     private void WriteCrashLog(Exception? e)

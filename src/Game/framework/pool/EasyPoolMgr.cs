@@ -1,11 +1,19 @@
 using Engine;
+using LumoUtils;
 
 namespace LumoUtils;
 
 /// <summary>The game scene's pools: its direct children that carry a pool, served by their object names.</summary>
 public class EasyPoolMgr : Behaviour
 {
-    public static EasyPoolMgr? I;
+    private static readonly SceneInstance<EasyPoolMgr> s_I = Singletons.Scene<EasyPoolMgr>();
+
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
+    public static EasyPoolMgr? I
+    {
+        get => s_I.Live;
+        set => s_I.Set(value);
+    }
 
     public Dictionary<string, BhvEasyPool> ht = new(StringComparer.Ordinal);
 

@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 
 namespace Game;
 
@@ -8,7 +9,14 @@ namespace Game;
 /// </summary>
 public class GameManager : Behaviour
 {
-    public static GameManager? Instance;
+    private static readonly SceneInstance<GameManager> s_Instance = Singletons.Scene<GameManager>();
+
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
+    public static GameManager? Instance
+    {
+        get => s_Instance.Live;
+        set => s_Instance.Set(value);
+    }
 
     /// <summary>Set when the first shell is created.</summary>
     public static bool hasInited;

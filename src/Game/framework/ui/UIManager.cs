@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using LumoUtils;
 
 namespace Game;
 
@@ -25,7 +26,14 @@ public class UIManager : Behaviour
     public GameObject?[] mTemplateList = [];
 
     /// <summary>The host of the scene: set when a host is created, never cleared.</summary>
-    public static UIManager? Instance;
+    private static readonly SceneInstance<UIManager> s_Instance = Singletons.Scene<UIManager>();
+
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
+    public static UIManager? Instance
+    {
+        get => s_Instance.Live;
+        set => s_Instance.Set(value);
+    }
 
     /// <summary>The touch blocker; made at start when the scene does not set one.</summary>
     public GameObject? mBlocker;

@@ -15,9 +15,9 @@ public class FRBDataManager
 {
     public const string SAVE_KEY = "FRBData";
 
-    private static FRBDataManager? _I;
+    private static readonly PlainInstance<FRBDataManager> _I = Singletons.Plain(static () => new FRBDataManager());
 
-    public static FRBDataManager I => _I ??= new FRBDataManager();
+    public static FRBDataManager I => _I.Value;
 
     public bool mIsDirty;
     public FRBData mData = new();
@@ -122,7 +122,7 @@ public class FRBDataManager
             if (removed)
             {
                 mIsDirty = true;
-                RBEventManager.Dispatcher(RBEvents.FRBExtraWithdrawChange_Dirty);
+                RBEventManager.Dispatcher(RBEvents.Typed.FRBExtraWithdrawChange_Dirty);
             }
             return list;
         }
@@ -151,7 +151,7 @@ public class FRBDataManager
         if (mData.extraWithdrawChanceList.Contains(time)) return;
         mData.extraWithdrawChanceList.Add(time);
         mIsDirty = true;
-        RBEventManager.Dispatcher(RBEvents.FRBExtraWithdrawChange_Dirty);
+        RBEventManager.Dispatcher(RBEvents.Typed.FRBExtraWithdrawChange_Dirty);
     }
 
     public void RemoveExtraWithdrawChance(long time)
@@ -213,5 +213,5 @@ public class FRBDataManager
     }
 
     /// <summary>Back to a fresh process's manager, with a default record.</summary>
-    internal static void Forget() => _I = null;
+    internal static void Forget() => _I.Reset();
 }

@@ -4,19 +4,9 @@ using Engine.UI;
 
 namespace Game.Tests.Level;
 
-/// <summary>What tests of the board share: dropping the board controllers between tests, and tapping a UI control.</summary>
+/// <summary>What tests of the board share: tapping a UI control as a player would.</summary>
 internal static class BoardReset
 {
-    /// <summary>Forgets the level's controllers and the set-up hooks, so the next test builds its board afresh.</summary>
-    public static void Forget()
-    {
-        GameCtrl.Forget();
-        FruitItemCtrl.Forget();
-        ThemeCtrl.Forget();
-        NodeRecordCtrl.Forget();
-        LevelSetupHooks.Reset();
-    }
-
     /// <summary>A player's tap on the middle of a UI control.</summary>
     public static void TapOn(Harness h, Transform target)
     {

@@ -44,6 +44,29 @@ public sealed class HeldPropTests : IDisposable
         Assert.Equal(1, App.DataManager.GetPropNumByType(type));
     }
 
+    [Theory]
+    [InlineData("btnPosition")]
+    [InlineData("btnBomb")]
+    [InlineData("btnRainbow")]
+    [InlineData("btnKnife")]
+    public void The_buttons_particles_are_lit_while_the_prop_works_and_out_after(string button)
+    {
+        _run.Fruit(101, 0f, 0f);
+        var prop = Button(button);
+        var glow = new GameObject("glow");
+        glow.SetActive(false);
+        prop.particleTrigger = [glow];
+        Stock(prop.propType, 1);
+
+        Press(prop);
+        Assert.True(glow.activeSelf);
+        _run.H.StepSeconds(3f);
+
+        Assert.True(prop.isHeldProp);
+        Assert.False(prop.isDie);
+        Assert.False(glow.activeSelf);
+    }
+
     [Fact]
     public void The_rainbow_takes_every_fruit_of_one_kind_and_scores_them()
     {
@@ -89,8 +112,10 @@ public sealed class HeldPropTests : IDisposable
         Press(Button("btnBomb"));
         _run.H.StepSeconds(3f);
 
-        // The aim is one of the three; whichever it is, its neighbours within the circle go with it.
-        Assert.True(Gone(near) && Gone(next) || Gone(far));
+        // The aim is one of the three; whichever it is, its neighbours within the circle go with it and the fruit far
+        // from it stays: the pair together without the far one, or the far one alone.
+        var pair = (Gone(near), Gone(next), Gone(far));
+        Assert.True(pair == (true, true, false) || pair == (false, false, true), $"gone: {pair}");
         Assert.False(Button("btnBomb").isDie);
     }
 
