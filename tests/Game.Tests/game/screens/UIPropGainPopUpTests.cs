@@ -1,10 +1,10 @@
 using Desktop.Host;
 using Engine;
 using Engine.UI;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoUtils;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Screens;
 
 /// <summary>The prop offer in the game scene: a video pays three props, one per landed icon; closing brings an interstitial.</summary>
 public sealed class UIPropGainPopUpTests : IDisposable
