@@ -15,7 +15,7 @@ namespace Desktop;
 internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
 {
     /// <summary>Buttons that lead on, the most wanted first.</summary>
-    public static readonly string[] LeadOnButtons = ["btnNext", "btnContinue", "btnOk", "btnGet", "btnClose", "closeBtn"];
+    public static readonly string[] LeadOnButtons = ["btnNext", "btnContinue", "btnOk", "btnGet", "btnClose", "closeBtn", "btnGain"];
 
     /// <summary>A window's pop-in runs this long before its button is pressed.</summary>
     public const float WindowSettle = 0.6f;
@@ -125,20 +125,21 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
         return result;
     }
 
-    /// <summary>Whether a window is up; <paramref name="leadOn"/> is its button that leads on, if it has one.</summary>
+    /// <summary>
+    /// Whether a window is up; <paramref name="leadOn"/> is the button that leads on in the topmost one, if it has
+    /// one. Only the topmost window takes the pointer: a press aimed at a window below would land on the one above.
+    /// </summary>
     private static bool FindWindow(out Button? leadOn)
     {
         leadOn = null;
         var host = UIManager.Instance;
         if (!host.Alive() || !host!.gameObject.activeInHierarchy) return false;
-        var open = false;
-        var rank = int.MaxValue;
         var t = host.transform;
-        for (var i = 0; i < t.childCount; i++)
+        for (var i = t.childCount - 1; i >= 0; i--)
         {
             var window = t.GetChild(i).gameObject;
             if (!window.activeInHierarchy || ReferenceEquals(window, host.mBlocker)) continue;
-            open = true;
+            var rank = int.MaxValue;
             foreach (var button in window.GetComponentsInChildren<Button>())
             {
                 var r = Array.IndexOf(LeadOnButtons, button.name);
@@ -146,14 +147,11 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
                 rank = r;
                 leadOn = button;
             }
-            // The map leads on through the current level's button, after any pop-up over it.
-            if (rank == int.MaxValue && window.GetComponent<Map>() is { } map && CurrentLevelButton(map) is { } level)
-            {
-                rank = LeadOnButtons.Length;
-                leadOn = level;
-            }
+            // The map leads on through the current level's button.
+            if (rank == int.MaxValue && window.GetComponent<Map>() is { } map && CurrentLevelButton(map) is { } level) leadOn = level;
+            return true;
         }
-        return open;
+        return false;
     }
 
     /// <summary>The button of the level the map shows as current, the one a returning player plays next.</summary>
