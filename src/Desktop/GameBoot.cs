@@ -23,9 +23,21 @@ internal static class GameBoot
             RunStats.Set("autoplay_taps", () => autoplay.Taps);
             RunStats.Set("autoplay_presses", () => autoplay.Presses);
         }
-        var rewardHost = new DesktopRewardHost(DesktopRewardHost.LoadSettings(), Application.persistentDataPath, presenter, scripted: false);
+        var settings = DesktopRewardHost.LoadSettings();
+        ApplyRbMode(settings, options.Dev);
+        var rewardHost = new DesktopRewardHost(settings, Application.persistentDataPath, presenter, scripted: false);
         rewardHost.Install();
         return rewardHost;
+    }
+
+    /// <summary>
+    /// The host setting "rbMode" makes the local domestic reward service answer with the RB mode on; only a
+    /// development build obeys it, a release build keeps the mode off.
+    /// </summary>
+    public static void ApplyRbMode(HostSettings settings, bool dev)
+    {
+        LumoNative.Ads.BaseRPAdManager.tofAnswer = dev && settings.rbMode ? 1 : -1;
+        if (settings.rbMode && !dev) Debug.LogWarning("Reward host: \"rbMode\" is for development builds; the RB mode stays off.");
     }
 
     /// <summary>Whether this run is played by the bot: --autoplay, in development builds only.</summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine;
 using Engine.Headless;
 using Engine.RaylibBackend;
+using Samples;
 
 namespace Desktop;
 

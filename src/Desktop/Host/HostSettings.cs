@@ -19,4 +19,10 @@ public sealed class HostSettings
     public bool adsReady = true;
     public bool hasRecommends = false;
     public bool offerWall = true;
+
+    /// <summary>
+    /// Development builds only: the local domestic reward service answers as a host with the RB mode on, so the
+    /// RB red-bag presentation can be seen. Ignored in release builds.
+    /// </summary>
+    public bool rbMode = false;
 }

@@ -25,9 +25,13 @@ public static class Http
     public static WebTransfer DownloadFile(string url, string fullPath, TimeSpan? timeout = null) =>
         Start(url, "GET", timeout, () => new HttpRequestMessage(HttpMethod.Get, url), fullPath, null);
 
-    /// <summary>GETs a PNG or JPEG picture; <see cref="WebTransfer.decoded"/> is a <see cref="Rendering.Texture2D"/> with readable pixels.</summary>
-    public static WebTransfer GetTexture(string url, TimeSpan? timeout = null) =>
-        Start(url, "GET", timeout, () => new HttpRequestMessage(HttpMethod.Get, url), null, TextureDecoding.Decode);
+    /// <summary>
+    /// GETs a PNG or JPEG picture; <see cref="WebTransfer.decoded"/> is a <see cref="Rendering.Texture2D"/> with
+    /// readable pixels. With <paramref name="maxBytes"/> a larger body (announced or received) fails the transfer
+    /// as a network error before anything is decoded.
+    /// </summary>
+    public static WebTransfer GetTexture(string url, TimeSpan? timeout = null, long? maxBytes = null) =>
+        Start(url, "GET", timeout, () => new HttpRequestMessage(HttpMethod.Get, url), null, TextureDecoding.Decode, maxBytes);
 
     /// <summary>GETs a sound; <see cref="WebTransfer.decoded"/> is an <see cref="Audio.AudioClip"/>. Only WAV is decoded here.</summary>
     public static WebTransfer GetAudioClip(string url, AudioType type, TimeSpan? timeout = null) =>
@@ -83,7 +87,7 @@ public static class Http
     }
 
     private static WebTransfer Start(string url, string method, TimeSpan? timeout, Func<HttpRequestMessage> build,
-        string? filePath, Func<byte[], string, DecodeResult>? decode)
+        string? filePath, Func<byte[], string, DecodeResult>? decode, long? maxBytes = null)
     {
         var transfer = new WebTransfer(url, method);
         var host = EngineHost.Current;
@@ -94,7 +98,7 @@ public static class Http
         }
         _ = Task.Run(async () =>
         {
-            var outcome = await Run(build, timeout ?? DefaultTimeout, filePath, decode, url).ConfigureAwait(false);
+            var outcome = await Run(build, timeout ?? DefaultTimeout, filePath, decode, url, maxBytes).ConfigureAwait(false);
             Complete(host, transfer, outcome);
         });
         return transfer;
@@ -131,7 +135,7 @@ public static class Http
     }
 
     private static async Task<Outcome> Run(Func<HttpRequestMessage> build, TimeSpan timeout, string? filePath,
-        Func<byte[], string, DecodeResult>? decode, string url)
+        Func<byte[], string, DecodeResult>? decode, string url, long? maxBytes)
     {
         using var cts = new CancellationTokenSource(timeout);
         string? partPath = null;
@@ -159,7 +163,13 @@ public static class Http
                 return new Outcome(result, code, error) { Headers = headers };
             }
 
-            var data = await response.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
+            if (maxBytes is { } cap && response.Content.Headers.ContentLength > cap)
+                return new Outcome(WebResult.NetworkError, code, $"the body is larger than {cap} bytes") { Headers = headers };
+            var data = maxBytes is { } limit
+                ? await ReadCapped(response.Content, limit, cts.Token).ConfigureAwait(false)
+                : await response.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
+            if (data is null)
+                return new Outcome(WebResult.NetworkError, code, $"the body is larger than {maxBytes} bytes") { Headers = headers };
             DecodeResult? decoded = null;
             if (!failed && decode is not null)
             {
@@ -190,5 +200,20 @@ public static class Http
                 }
             }
         }
+    }
+
+    // The body, or null as soon as it grows past the cap: a server that lies about its length is cut off too.
+    private static async Task<byte[]?> ReadCapped(HttpContent content, long cap, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > cap) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
     }
 }

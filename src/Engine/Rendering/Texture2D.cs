@@ -25,6 +25,21 @@ public sealed class Texture2D : EngineObject
         this.name = name;
     }
 
+    /// <summary>
+    /// A texture of encoded picture bytes (PNG, JPEG); null with the reason when they are not a picture or the
+    /// picture is larger than the drawing device allows. Main thread.
+    /// </summary>
+    public static Texture2D? FromEncoded(byte[] bytes, string name, out string? error)
+    {
+        var decoded = Net.TextureDecoding.Decode(bytes ?? [], "");
+        error = decoded.Error;
+        if (error is not null) return null;
+        var texture = decoded.Build?.Invoke() as Texture2D;
+        if (texture is null) error = "the picture could not be decoded";
+        else texture.name = name;
+        return texture;
+    }
+
     public int width { get; }
     public int height { get; }
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;

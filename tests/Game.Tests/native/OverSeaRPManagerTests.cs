@@ -54,6 +54,87 @@ public class OverSeaRPManagerTests : IDisposable
         Assert.Equal(new[] { "True:-2" }, oneShot);
     }
 
+    public static TheoryData<DesktopRewardHost.VideoOutcome[], string[]> AnswersInOrder => new()
+    {
+        { [DesktopRewardHost.VideoOutcome.ClosedEarly, DesktopRewardHost.VideoOutcome.Watched], ["0:-2", "1:paid"] },
+        { [DesktopRewardHost.VideoOutcome.Watched, DesktopRewardHost.VideoOutcome.Failed], ["0:paid", "1:-1"] },
+        {
+            [DesktopRewardHost.VideoOutcome.Failed, DesktopRewardHost.VideoOutcome.ClosedEarly, DesktopRewardHost.VideoOutcome.Watched],
+            ["0:-1", "1:-2", "2:paid"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(AnswersInOrder))]
+    public void EachAnswerSettlesOnlyThePlayItBelongsTo(DesktopRewardHost.VideoOutcome[] outcomes, string[] expected)
+    {
+        // Every play is asked for before any answer is delivered: the answers come back in request order.
+        var settled = new List<string>();
+        for (var i = 0; i < outcomes.Length; i++)
+        {
+            var play = i;
+            _f.Host.ScriptVideo(outcomes[i]);
+            _m.PlayRewardedVideo(true, (ok, coin, money, revenue) =>
+                settled.Add($"{play}:{(double.Parse(coin, System.Globalization.CultureInfo.InvariantCulture) > 0 ? "paid" : coin)}"));
+        }
+        _f.Deliver();
+        _f.Deliver();
+        Assert.Equal(expected, settled);
+        Assert.Equal(0, _m.PendingPlays);
+    }
+
+    [Fact]
+    public void SettledPlaysLeaveNothingBehind()
+    {
+        var settled = 0;
+        for (var i = 0; i < 40; i++)
+        {
+            _m.PlayRewardedVideo(true, (ok, coin, money, revenue) => settled++);
+            _f.Deliver();
+        }
+        Assert.Equal(40, settled);
+        Assert.Equal(0, _m.PendingPlays);
+    }
+
+    [Fact]
+    public void AStoppedPlaySettlesAsFailedAndItsLateAnswerPaysNobody()
+    {
+        var first = new List<string>();
+        var second = new List<string>();
+        _f.Host.ScriptVideo(DesktopRewardHost.VideoOutcome.Watched);
+        _m.PlayRewardedVideo(true, (ok, coin, money, revenue) => first.Add($"{ok}:{coin}"));
+        _m.StopPlayAd();
+        Assert.Equal(["True:-1"], first);
+        Assert.Equal(0, _m.PendingPlays);
+
+        // The host had already answered "watched" before the stop reached it; the answer arrives now.
+        _f.Deliver();
+        Assert.Equal(["True:-1"], first);
+
+        _f.Host.ScriptVideo(DesktopRewardHost.VideoOutcome.ClosedEarly);
+        _m.PlayRewardedVideo(true, (ok, coin, money, revenue) => second.Add($"{ok}:{coin}"));
+        _f.Deliver();
+        Assert.Equal(["True:-1"], first);
+        Assert.Equal(["True:-2"], second);
+    }
+
+    [Fact]
+    public void ACallbackThatAsksForAnotherVideoIsNotPaidTwiceByOneAnswer()
+    {
+        var settled = new List<string>();
+        _f.Host.ScriptVideo(DesktopRewardHost.VideoOutcome.ClosedEarly);
+        _m.PlayRewardedVideo(true, (ok, coin, money, revenue) =>
+        {
+            settled.Add("first:" + coin);
+            _f.Host.ScriptVideo(DesktopRewardHost.VideoOutcome.Failed);
+            _m.PlayRewardedVideo(true, (ok2, coin2, money2, revenue2) => settled.Add("again:" + coin2));
+        });
+        _f.Deliver();
+        Assert.Equal(["first:-2"], settled);
+        _f.Deliver();
+        Assert.Equal(["first:-2", "again:-1"], settled);
+    }
+
     [Fact]
     public void AHandlerWhoseOwnerIsDestroyedNoLongerReceivesRewards()
     {

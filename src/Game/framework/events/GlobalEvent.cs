@@ -40,6 +40,13 @@ public class GlobalEvent
     public static void Removelistener<T0, T1, T2, T3>(string eventType, GlobalDelegate<T0, T1, T2, T3> Callback) => Target.Remove(eventType, Callback);
     public static void Removelistener<T0, T1, T2, T3, T4>(string eventType, GlobalDelegate<T0, T1, T2, T3, T4> Callback) => Target.Remove(eventType, Callback);
 
+    public static void Addlistener(EventName name, GlobalDelegate Callback) => Target.Listen(name.Name, Callback);
+    public static void Addlistener<T0>(EventName<T0> name, GlobalDelegate<T0> Callback) => Target.Listen(name.Name, Callback);
+    public static void Removelistener(EventName name, GlobalDelegate Callback) => Target.Remove(name.Name, Callback);
+    public static void Removelistener<T0>(EventName<T0> name, GlobalDelegate<T0> Callback) => Target.Remove(name.Name, Callback);
+    public static void Dispatcher(EventName name) => Dispatcher(name.Name);
+    public static void Dispatcher<T0>(EventName<T0> name, T0 arg0) => Dispatcher(name.Name, arg0);
+
     public static void Dispatcher(string eventType) =>
         Target.Raise(eventType, 0, static (GlobalDelegate d, int _) => d(), static _ => []);
 
@@ -75,5 +82,14 @@ public class GlobalEvent
     {
         Target.Dispose();
         _target = null;
+    }
+
+    /// <summary>A component's table of global events and handlers, listened to and removed as one.</summary>
+    public sealed class Subscriptions : EventSubscriptions
+    {
+        protected override EventTarget Table => Target;
+
+        public void Add(EventName name, GlobalDelegate callback) => AddEntry(name.Name, callback);
+        public void Add<T0>(EventName<T0> name, GlobalDelegate<T0> callback) => AddEntry(name.Name, callback);
     }
 }

@@ -50,6 +50,13 @@ public abstract class BarrierFragileBase : BarrierItem
     [NotInTemplates]
     public float mParticleMaxTime;
 
+    /// <summary>
+    /// Broken: counted off the board and its break under way or done. A barrier that stays a while after breaking
+    /// (a magic bottle converting) is not broken again by its group, the level-end sweep or a late hit.
+    /// </summary>
+    [NotInTemplates]
+    public bool isBroken { get; private set; }
+
     public int brokenTimes
     {
         get => mBrokenTimes;
@@ -91,6 +98,7 @@ public abstract class BarrierFragileBase : BarrierItem
     public virtual void Init()
     {
         mBrokenTimes = Math.Min(mBrokenTimes, maxTimes);
+        isBroken = false;
         gameObject.SetActive(true);
         if (GetComponent<SpriteRenderer>() is { } renderer) renderer.enabled = true;
         RefreshSprite();
@@ -110,7 +118,7 @@ public abstract class BarrierFragileBase : BarrierItem
     /// <summary>Takes a hit, unless the level is sweeping up, the hit does not count or the barrier is broken.</summary>
     public virtual void Hited(E_EliminationMethod inEliminationMethod)
     {
-        if (GameCtrl.I.isBombState || !IsCanElimination(inEliminationMethod) || mBrokenTimes <= 0) return;
+        if (GameCtrl.I.isBombState || !IsCanElimination(inEliminationMethod) || mBrokenTimes <= 0 || isBroken) return;
         mBrokenTimes -= 1;
         RefreshSprite();
         if (mBrokenTimes % 2 == 0) RefreshScale();
@@ -129,9 +137,11 @@ public abstract class BarrierFragileBase : BarrierItem
         ps.gameObject.SetActive(false);
     }
 
-    /// <summary>Breaks the barrier now, whatever hits it has left.</summary>
+    /// <summary>Breaks the barrier now, whatever hits it has left; a barrier already broken is left alone.</summary>
     public virtual void HandleDie()
     {
+        if (isBroken) return;
+        isBroken = true;
         mBrokenTimes = 0;
         BarrierItemCtrl.I.barrierNum -= 1;
         HandleBroken();

@@ -28,7 +28,10 @@ public sealed class BarrierItemCtrl
     public List<BarrierGroup> barrierGroups = [];
     private readonly List<GameObject> mBarrierDropList = [];
 
-    /// <summary>Breakable barriers on the board.</summary>
+    /// <summary>
+    /// Breakable barriers on the board: those of the theme counted by <see cref="Init"/>, one more for each barrier
+    /// dropped during play, one less for each barrier that breaks (once, see <see cref="BarrierFragileBase.isBroken"/>).
+    /// </summary>
     public int barrierNum;
 
     public int mRedBagLeftNum;
@@ -124,6 +127,7 @@ public sealed class BarrierItemCtrl
             if (go?.GetComponent<BarrierMagicItem>() is not { } bottle) continue;
             bottle.typeId = FruitItemCtrl.I.GetFruitInfoByType(typeId / 100).typeId;
             bottle.Init();
+            barrierNum += 1;
             mBarrierDropList.Add(go);
         }
     }
@@ -139,6 +143,7 @@ public sealed class BarrierItemCtrl
             if (go?.GetComponent<BarrierJuicer>() is not { } juicer) continue;
             juicer.juicerTypeId = typeId;
             juicer.Init();
+            barrierNum += 1;
             mBarrierDropList.Add(go);
         }
     }
@@ -152,7 +157,9 @@ public sealed class BarrierItemCtrl
         isOwnBarrierRedBag = true;
         mRedBagLeftNum -= 1;
         lastLv_redBag = App.DataManager.Lv;
-        Drop(E_EasyPollType.BarrierItem_RedBag)?.GetComponent<BarrierFragileBase>()?.Init();
+        if (Drop(E_EasyPollType.BarrierItem_RedBag)?.GetComponent<BarrierFragileBase>() is not { } box) return;
+        box.Init();
+        barrierNum += 1;
     }
 
     public void Recycle(GameObject goCur) => EasyPoolMgr.I?.PutTarget(E_EasyPollType.BarrierItemMagic, goCur);

@@ -29,13 +29,30 @@ public class BarrierJuicer : BarrierFragileBase
         RefreshWaterColor();
     }
 
-    /// <summary>Colours the juice as the cup of its fruit would be.</summary>
+    /// <summary>
+    /// Colours the juice as the cup it pours into: the first task of its fruit kind, the one its juice counts for.
+    /// Without such a task, the juice of its own kind.
+    /// </summary>
     public void RefreshWaterColor()
     {
         Debug.Log("RefreshWaterColor");
-        var task = GameCtrl.I.GetTaskInfoByTypeId(juicerTypeId);
-        if (spriteItem is not null) spriteItem.color = task.colorWater;
-        if (spriteSuffer is not null) spriteSuffer.color = task.colorSurface;
+        var kind = juicerTypeId / 100;
+        var (water, surface) = KindTask(out _) is { } task
+            ? (task.colorWater, task.colorSurface)
+            : (FruitColors.GetColorByType(kind), FruitColors.GetColorSurfaceByType(kind));
+        if (spriteItem is not null) spriteItem.color = water;
+        if (spriteSuffer is not null) spriteSuffer.color = surface;
+    }
+
+    /// <summary>The first task (in task order) of the juicer's fruit kind, and its position; none when the level has none.</summary>
+    private S_TaskInfo? KindTask(out int index)
+    {
+        var tasks = GameCtrl.I.taskInfo;
+        var kind = juicerTypeId / 100;
+        for (index = 0; index < tasks.Count; index++)
+            if (tasks[index].typeId / 100 == kind) return tasks[index];
+        index = -1;
+        return null;
     }
 
     public override void RefreshSprite()
@@ -49,21 +66,14 @@ public class BarrierJuicer : BarrierFragileBase
         base.HandleBroken();
         var ctrl = GameCtrl.I;
         ctrl.PlayParticleByBhv(E_EasyPollType.Particle_BoxOpen, App.NodeRecordCtrl.themeRoot, transform.position, 1f);
-        if (ctrl.isTaskComplete) return;
-        var kind = juicerTypeId / 100;
-        for (var i = 0; i < ctrl.taskInfo.Count; i++)
+        if (ctrl.isTaskComplete || KindTask(out var i) is not { } task) return;
+        var cupRoot = App.NodeRecordCtrl.cupRoot;
+        if (cupRoot is null || i >= cupRoot.childCount)
         {
-            var task = ctrl.taskInfo[i];
-            if (task.typeId / 100 != kind) continue;
-            var cupRoot = App.NodeRecordCtrl.cupRoot;
-            if (cupRoot is null || i >= cupRoot.childCount)
-            {
-                Debug.LogWarning($"No cup {i} for the juicer's juice.");
-                return;
-            }
-            var cup = cupRoot.GetChild(i);
-            for (var k = 0; k < JuiceFlights; k++) ctrl.FruitJuice(task.colorWater, transform.position, cup, i);
+            Debug.LogWarning($"No cup {i} for the juicer's juice.");
             return;
         }
+        var cup = cupRoot.GetChild(i);
+        for (var k = 0; k < JuiceFlights; k++) ctrl.FruitJuice(task.colorWater, transform.position, cup, i);
     }
 }

@@ -1,5 +1,7 @@
+using LumoNative.Ads;
 using LumoUtils;
 using OverSeaSDK;
+using RBSDKWrapper;
 
 namespace Game;
 
@@ -33,8 +35,10 @@ public static class App
     public static EffectCtrl EffectCtrl => EffectCtrl.I;
 
     /// <summary>
-    /// Start-up: the saved record, the tables, the time record, the reward service, the daily top-up of the held
-    /// props on the first start of a day, and the current level taken from the saved one.
+    /// Start-up: the saved record, the tables, the time record, the reward service, the red-bag layer (the FRB
+    /// record before the RB manager, whose videos count into it; the saved WeChat user), the daily top-up of the
+    /// held props on the first start of a day, and the current level taken from the saved one. It runs from the
+    /// loading screen, so the red-bag layer stands before the first window asks for it.
     /// </summary>
     public static void Init()
     {
@@ -43,6 +47,9 @@ public static class App
         ConfigManager.Init();
         TimeRecord.Init();
         OverSeaSDKManager.I.Init();
+        FRBDataManager.I.Init();
+        WeChatDataManager.Init();
+        RBManager.I.Init();
         if (TimeRecord.isFirstLoginToday) GameData.ResetPropData();
         GameData.lv = DataManager.Lv;
     }

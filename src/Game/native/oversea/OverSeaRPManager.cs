@@ -17,6 +17,7 @@ public sealed class OverSeaRPManager : Zor.SingletonBehaviour<OverSeaRPManager>,
     private readonly OwnedHandlers<TwoStrParamCallback> _updateBalance = new();
     private readonly OwnedHandlers<TwoParamStrAndDoubleCallback> _onReward = new();
     private readonly OwnedHandlers<VoidCallback> _hideProgress = new();
+    private readonly RewardPlays _plays = new();
     private static OneStrParamCallback? notifyInform;
 
     /// <summary>The run-time configuration parsed in Init; null when the SDK gave none.</summary>
@@ -51,7 +52,9 @@ public sealed class OverSeaRPManager : Zor.SingletonBehaviour<OverSeaRPManager>,
         NorvaleTechSdk.OnReward = (isIR, coinStr, moneyNum, revenue) =>
         {
             Log(string.Create(CultureInfo.InvariantCulture, $"OnReward coinStr = {coinStr}, revenue = {revenue}"));
+            // The game's own reward handlers first, then the play this answer belongs to.
             _onReward.Invoke(h => h(coinStr, moneyNum, revenue), "OnReward");
+            _plays.Settle(coinStr, moneyNum, revenue);
         };
         NorvaleTechSdk.ShowTXTip = coinStr =>
         {
@@ -156,36 +159,32 @@ public sealed class OverSeaRPManager : Zor.SingletonBehaviour<OverSeaRPManager>,
         NorvaleTechSdk.ForceChannel();
     }
 
+    /// <summary>
+    /// Plays a rewarded video. <paramref name="callBack"/> runs exactly once: with the SDK's answer to this very
+    /// play (answers settle the waiting plays one each, in request order, after the handlers added by
+    /// <see cref="onRewardValuation"/>), or with "-1" when the play is cancelled by <see cref="StopPlayAd"/> or the
+    /// ad-loading overlay's time-out. Its first argument is always true; the coin text tells the result (a number
+    /// of coins, "-2" closed without reward, "-1" failed or unreadable). See <see cref="RewardPlays"/>.
+    /// </summary>
     public void PlayRewardedVideo(bool isReward, Action<bool, string, string, double>? callBack)
     {
         Log($"PlayRewardedVideo isReward = {isReward}");
-        AddOneShot(callBack);
+        _plays.Add(callBack);
         NorvaleTechSdk.PlayRewardedVideo(isReward);
     }
 
-    /// <summary>
-    /// Answers the next reward event once. A coin text that is not a number is passed on as a failed video (-1),
-    /// so a window never grants on an unreadable answer.
-    /// </summary>
-    private void AddOneShot(Action<bool, string, string, double>? callBack)
-    {
-        var pending = callBack;
-        TwoParamStrAndDoubleCallback oneShot = null!;
-        oneShot = (coinStr, moneyNum, revenue) =>
-        {
-            var cb = pending;
-            if (cb is null) return;
-            pending = null;
-            if (!double.TryParse(coinStr, NumberStyles.Float, CultureInfo.InvariantCulture, out _)) coinStr = "-1";
-            cb(true, coinStr, moneyNum, revenue);
-        };
-        _onReward.Add(oneShot, null);
-    }
+    /// <summary>Rewarded plays asked for (videos and newcomer interstitials) whose answer has not come yet.</summary>
+    public int PendingPlays => _plays.Count;
 
+    /// <summary>
+    /// Tells the SDK to stop the advert, then settles every play still waiting as failed ("-1"); an answer that
+    /// comes in for them afterwards pays nobody. The ad-loading overlay's time-out ends here too.
+    /// </summary>
     public void StopPlayAd()
     {
         Log("StopPlayAd");
         NorvaleTechSdk.StopPlayAd();
+        _plays.CancelAll();
     }
 
     public void ShowInterAd()
@@ -218,10 +217,11 @@ public sealed class OverSeaRPManager : Zor.SingletonBehaviour<OverSeaRPManager>,
         NorvaleTechSdk.DestroyBanner();
     }
 
+    /// <summary>Queues a play settled like a rewarded video's, but starts nothing: the SDK shows it on its own.</summary>
     public void ShowNewUserInter(Action<bool, string, string, double>? callBack)
     {
         Log("ShowNewUserInter");
-        AddOneShot(callBack);
+        _plays.Add(callBack);
     }
 
     public string GetMaxReward()

@@ -54,34 +54,59 @@ public sealed class BhvParticle : Behaviour
     /// that is the start delay, the time over which the system emits and the longest start lifetime, each at its
     /// largest value.
     /// </summary>
-    public void CalculatePSTime()
+    public void CalculatePSTime() => mParticleMaxTime = LongestLife(this);
+
+    /// <summary>
+    /// Over the active systems of <paramref name="root"/>'s object and children that emit: the latest moment after
+    /// their start that a particle can still live.
+    /// </summary>
+    public static float LongestLife(Component root)
     {
-        mParticleMaxTime = 0f;
-        foreach (var ps in GetComponentsInChildren<ParticleSystem>())
+        var longest = 0f;
+        foreach (var ps in root.GetComponentsInChildren<ParticleSystem>())
         {
             if (!ps.emission.enabled) continue;
             var main = ps.main;
             var end = Largest(main.startDelay) + EmissionSpan(ps) + Largest(main.startLifetime);
-            mParticleMaxTime = Math.Max(mParticleMaxTime, end);
+            longest = Math.Max(longest, end);
         }
+        return longest;
     }
 
-    private IEnumerator PlayRoutine()
+    /// <summary>
+    /// A one-shot play on <paramref name="owner"/>: waits <paramref name="delay"/>, plays the system on the owner's
+    /// object, waits <paramref name="maxTime"/> and then runs <paramref name="finish"/>.
+    /// </summary>
+    public static IEnumerator PlayOnce(Behaviour owner, float delay, float maxTime, Action finish)
     {
-        if (delayPlayTime > 0f) yield return new WaitForSeconds(delayPlayTime);
-        GetComponent<ParticleSystem>()?.Play();
-        yield return new WaitForSeconds(mParticleMaxTime);
-        switch (particleType)
+        if (delay > 0f) yield return new WaitForSeconds(delay);
+        owner.GetComponent<ParticleSystem>()?.Play();
+        yield return new WaitForSeconds(maxTime);
+        finish();
+    }
+
+    private IEnumerator PlayRoutine() => PlayOnce(this, delayPlayTime, mParticleMaxTime, Finish);
+
+    private void Finish() => End(gameObject, particleType, mPoolName, null);
+
+    /// <summary>
+    /// Ends a one-shot effect by its type: hides it, hands it to <paramref name="putTarget"/> (by default the game
+    /// scene's pools; without them it is destroyed) under <paramref name="poolName"/>, or destroys it.
+    /// </summary>
+    public static void End(GameObject effect, E_ParticleType type, string poolName, Action<string, GameObject>? putTarget)
+    {
+        switch (type)
         {
             case E_ParticleType.Visible:
-                gameObject.SetActive(false);
+                effect.SetActive(false);
                 break;
             case E_ParticleType.Pool:
-                if (EasyPoolMgr.I is { } pools && pools.Alive()) pools.PutTarget(mPoolName, gameObject);
-                else Destroy(gameObject);
+                if (putTarget is not null) putTarget(poolName, effect);
+                else if (EasyPoolMgr.I is { } pools && pools.Alive()) pools.PutTarget(poolName, effect);
+                else Destroy(effect);
                 break;
             case E_ParticleType.Destroy:
-                Destroy(gameObject);
+                Destroy(effect);
                 break;
         }
     }

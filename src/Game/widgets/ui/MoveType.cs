@@ -8,4 +8,7 @@ public enum MoveType
 
     /// <summary>One arc, up or down at random.</summary>
     JumpTo = 1,
+
+    /// <summary>A curve through a point at about the camera's height; world emitters only, the others fly straight.</summary>
+    JumpToByPath = 2,
 }

@@ -210,14 +210,24 @@ public class UIPageView : Behaviour, IBeginDragHandler, IEndDragHandler
         stopMove = false;
     }
 
-    /// <summary>The page a drag ending at <paramref name="r"/> settles on: the nearest, or one on for a short flick.</summary>
+    /// <summary>
+    /// The page a drag ending at <paramref name="r"/> settles on: the nearest, or one on for a short flick (more
+    /// than <see cref="sensitivity"/> of the step between two pages, less than half of it). -1 when there are no
+    /// pages; a single page is always kept.
+    /// </summary>
     public int PageAfterDrag(float r)
     {
         var n = posList.Count;
+        if (n == 0) return -1;
         var p = Math.Clamp(r, 0f, 1f);
         var a = MathF.Abs(r - startDragHorizontal);
-        var b = 1f / n;
-        var step = a / b > sensitivity && a < 0.5f * b ? (r - startDragHorizontal > 0f ? 1 : -1) : 0;
+        // Pages lie 1 / (n - 1) apart; a shorter step would leave drags between its half and the midpoint unturned.
+        var step = 0;
+        if (n >= 2)
+        {
+            var b = 1f / (n - 1);
+            if (a / b > sensitivity && a < 0.5f * b) step = r - startDragHorizontal > 0f ? 1 : -1;
+        }
         var d = 0;
         for (var i = 1; i < n; i++)
             if (MathF.Abs(posList[i] - p) < MathF.Abs(posList[d] - p)) d = i;

@@ -109,7 +109,7 @@ public class UITextTimer : Behaviour
     };
 
     /// <summary>
-    /// Seconds as a clock: "ms" HH:MM:SS:mmm, "min" HH:MM, "min-sec" total minutes and SS, anything else HH:MM:SS.
+    /// Seconds as a clock: "ms" HH:MM:SS:mmm (milliseconds always three digits), "min" HH:MM, "min-sec" total minutes and SS, anything else HH:MM:SS.
     /// Whole days are dropped.
     /// </summary>
     public static string ParseTimeStamp(float t, string unit)
@@ -121,7 +121,7 @@ public class UITextTimer : Behaviour
         var hh = Two(h);
         var mm = Two(m);
         var ss = Two(s);
-        var mmm = ms < 100 ? "0" + ms.ToString(CultureInfo.InvariantCulture) : ms.ToString(CultureInfo.InvariantCulture);
+        var mmm = ms.ToString("000", CultureInfo.InvariantCulture);
         return unit switch
         {
             "ms" => $"{hh}:{mm}:{ss}:{mmm}",

@@ -64,6 +64,30 @@ public sealed class BarrierDropTests : IDisposable
         Assert.Equal(drops, Ctrl.barrierDropList.Count);
     }
 
+    [Theory]
+    [InlineData(E_BarrierType.Magic, "101_100")]
+    [InlineData(E_BarrierType.Juicer, "101_100")]
+    public void Every_dropped_barrier_is_counted_on_the_board_and_off_it_when_it_breaks(E_BarrierType kind, string text)
+    {
+        Ctrl.GenerateBarrierDropData(kind, text);
+        for (var i = 0; i < 3; i++) Ctrl.CheckGenerateBarrierDropItem();
+        Assert.Equal(3, Ctrl.barrierNum);
+
+        foreach (var go in Ctrl.barrierDropList) go.GetComponent<BarrierFragileBase>()!.HandleDie();
+        _run.H.StepSeconds(2f);
+        Assert.Equal(0, Ctrl.barrierNum);
+    }
+
+    [Fact]
+    public void A_dropped_red_bag_box_is_counted_on_the_board()
+    {
+        BarrierRewardHooks.isIbu = () => true;
+        BarrierRewardHooks.isAdReady = _ => true;
+        Ctrl.CheckGenerateBarrierDropItem();
+        Assert.True(Ctrl.isOwnBarrierRedBag);
+        Assert.Equal(1, Ctrl.barrierNum);
+    }
+
     [Fact]
     public void A_magic_bottle_takes_the_last_fruit_of_its_kind_in_the_level_table()
     {

@@ -130,8 +130,7 @@ public sealed class BarrierHitTests : IDisposable
     public void Hits_are_ignored_during_the_level_end_sweep_and_after_the_break()
     {
         var ice = Place<BarrierFragileItem>("BarrierIce", 0f, 0f);
-        ice.Init();
-        App.BarrierItemCtrl.barrierNum = 1;
+        App.BarrierItemCtrl.Init();
         PlayRun.Ctrl.isBombState = true;
         ice.Hited(E_EliminationMethod.Bomb);
         Assert.Equal(2, ice.brokenTimes);
@@ -140,6 +139,7 @@ public sealed class BarrierHitTests : IDisposable
         ice.Hited(E_EliminationMethod.Bomb);
         ice.Hited(E_EliminationMethod.Bomb);
         ice.Hited(E_EliminationMethod.Bomb);
+        ice.HandleDie();
 
         Assert.Equal((0, 0), (ice.brokenTimes, App.BarrierItemCtrl.barrierNum));
     }

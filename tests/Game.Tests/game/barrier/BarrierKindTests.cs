@@ -42,6 +42,21 @@ public sealed class BarrierKindTests : IDisposable
         Assert.Equal([0, 5, 0], PlayRun.Ctrl.taskInfo.Select(t => t.ownNum));
     }
 
+    [Theory]
+    [InlineData("101_10,203_10", 201, 2)] // a task of its kind, not of its exact fruit
+    [InlineData("203_10,201_10", 201, 2)] // the first task of its kind
+    [InlineData("101_10", 101, 1)]
+    [InlineData("101_10", 305, 3)]        // no task of its kind: its own kind's juice
+    public void A_juicer_is_coloured_like_the_juice_of_its_fruit_kind(string tasks, int juicerTypeId, int kind)
+    {
+        PlayRun.Ctrl.GenerateTaskInfo(tasks);
+        var juicer = Place<BarrierJuicer>("BarrierJuicerItem", 0f, 0f);
+        juicer.juicerTypeId = juicerTypeId;
+        juicer.Init();
+        Assert.Equal(FruitColors.GetColorByType(kind), juicer.spriteItem!.color);
+        Assert.Equal(FruitColors.GetColorSurfaceByType(kind), juicer.spriteSuffer!.color);
+    }
+
     [Fact]
     public void A_juicer_takes_its_colours_from_the_task_of_its_fruit_and_pours_nothing_without_one()
     {
@@ -67,8 +82,8 @@ public sealed class BarrierKindTests : IDisposable
         var same = _run.Fruit(303, 0f, -4f);
         var bottle = Place<BarrierMagicItem>("BarrierMagicItem", 0f, 2f);
         bottle.typeId = 303;
-        bottle.Init();
-        App.BarrierItemCtrl.barrierNum = 1;
+        App.BarrierItemCtrl.Init();
+        Assert.Equal(1, App.BarrierItemCtrl.barrierNum);
 
         Break(bottle);
         // Two sparks set off 0.01 s apart; the bottle goes 0.75 s after the last one left.
@@ -82,6 +97,27 @@ public sealed class BarrierKindTests : IDisposable
         Assert.Equal(3, PlayRun.Registered(303));
         Assert.Equal(0, PlayRun.Registered(101));
         Assert.Equal(0, App.BarrierItemCtrl.barrierNum);
+    }
+
+    [Fact]
+    public void A_magic_bottle_still_converting_is_broken_only_once_whoever_breaks_it_again()
+    {
+        _run.Fruit(101, -2f, -4f);
+        var bottle = Place<BarrierMagicItem>("BarrierMagicItem", 0f, 2f);
+        bottle.typeId = 303;
+        App.BarrierItemCtrl.Init();
+
+        Break(bottle);
+        _run.H.StepSeconds(0.3f);
+        // Its group finishing, or the level-end sweep, reaches the bottle while it still stands converting.
+        Assert.True(bottle.gameObject.activeSelf);
+        bottle.HandleDie();
+        bottle.Hited(E_EliminationMethod.Bomb);
+        _run.H.StepSeconds(1.5f);
+
+        Assert.Equal(0, App.BarrierItemCtrl.barrierNum);
+        Assert.Equal(1, PlayRun.Registered(303));
+        Assert.False(bottle.Alive());
     }
 
     [Fact]

@@ -304,6 +304,35 @@ public sealed class LevelEndTests : IDisposable
         Assert.True(bot.Presses > 0);
     }
 
+    [Fact]
+    public void A_played_level_with_dropping_barriers_counts_exactly_the_barriers_standing_in_every_frame()
+    {
+        // The sixth level drops magic bottles at 6 % per fruit made; the bot plays it to its end.
+        H.StepSeconds(1f);
+        App.GameData.lv = 5;
+        Screen.InitGame();
+        var bot = new Autoplay(new HarnessPointer(H.Backend.Input));
+        H.Host.AddSystem(bot);
+        var barriers = BarrierItemCtrl.I;
+        var mismatches = new List<string>();
+        var maxStanding = 0;
+        var passed = H.StepUntil(() =>
+        {
+            var standing = App.NodeRecordCtrl.barrierContainer is { } c && c.Alive()
+                ? c.GetComponentsInChildren<BarrierFragileBase>().Count(b => !b.isBroken)
+                : 0;
+            maxStanding = Math.Max(maxStanding, standing);
+            if (standing != barriers.barrierNum && mismatches.Count < 5) mismatches.Add($"frame {Time.frameCount}: {barriers.barrierNum} counted, {standing} standing");
+            return App.DataManager.Lv > 0;
+        }, maxFrames: 60 * 600);
+
+        Assert.True(passed);
+        Assert.True(barriers.barrierDropList.Count > 0);
+        Assert.True(maxStanding > 0);
+        Assert.Empty(mismatches);
+        Assert.Equal(0, barriers.barrierNum);
+    }
+
     private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
     {
         public bool IsDown { get; private set; }

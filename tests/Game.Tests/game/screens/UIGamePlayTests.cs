@@ -178,4 +178,51 @@ public sealed class UIGamePlayTests : IDisposable
             UIGame.handleClickPropItem = before;
         }
     }
+
+    private sealed class TipRewards(float progress) : UIGameRewards
+    {
+        public readonly List<string> Tips = [];
+        public int Opened;
+
+        public override float rbConstOpenIntervalPg => progress;
+        public override void ShowRBTip(string msg) => Tips.Add(msg);
+        public override void OpenRedBagEntry() => Opened++;
+    }
+
+    [Theory]
+    [InlineData(LanguageCode.ZH, "红包进度未达成，精彩操作可以增加获取红包进度!")]
+    [InlineData(LanguageCode.EN, "Red packet progress not reached yet: great moves fill it faster!")]
+    public void The_red_bag_entry_before_its_progress_is_full_tells_so_in_the_players_language(LanguageCode lang, string text)
+    {
+        var before = UIGameRewards.Current;
+        var language = I18N.gameLang;
+        var rewards = new TipRewards(0.5f);
+        UIGameRewards.Current = rewards;
+        try
+        {
+            I18N.setLanguage(lang);
+            Screen.OnBtnClick(new GameObject("trsRedBagBtn").transform);
+            Assert.Equal([text], rewards.Tips);
+            Assert.Equal(0, rewards.Opened);
+        }
+        finally
+        {
+            I18N.setLanguage(language);
+            UIGameRewards.Current = before;
+        }
+    }
+
+    [Fact]
+    public void A_disabled_screen_follows_none_of_its_events_and_follows_them_again_once_enabled()
+    {
+        var screen = Screen;
+        screen.gameObject.SetActive(false);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.UIProp_Knife_PS, true);
+        Assert.False(screen.mIsKnifeDie);
+        screen.gameObject.SetActive(true);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.UIProp_Knife_PS, true);
+        Assert.True(screen.mIsKnifeDie);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.UIProp_Knife_PS, false);
+        Assert.False(screen.mIsKnifeDie);
+    }
 }

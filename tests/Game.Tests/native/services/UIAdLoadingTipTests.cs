@@ -122,6 +122,26 @@ public sealed class UIAdLoadingTipTests : IDisposable
     }
 
     [Fact]
+    public void TheTimeOutSettlesThePlayAsFailedAndTheNextAnswerGoesToTheNextPlay()
+    {
+        var timedOut = new List<string>();
+        var next = new List<string>();
+        Open();
+        _sdk.PlayRewardedVideo(true, (ok, coin, money, revenue) => timedOut.Add(coin));
+        _f.H.StepSeconds(30.1f);
+        Assert.Equal(["-1"], timedOut);
+
+        // The held answer ("watched") comes in after the time-out: it pays nobody.
+        _f.Deliver();
+        Open();
+        _f.Host.ScriptVideo(DesktopRewardHost.VideoOutcome.ClosedEarly);
+        _sdk.PlayRewardedVideo(true, (ok, coin, money, revenue) => next.Add(coin));
+        _f.Deliver();
+        Assert.Equal(["-1"], timedOut);
+        Assert.Equal(["-2"], next);
+    }
+
+    [Fact]
     public void OpeningAgainRestartsTheCount()
     {
         var tip = Open();

@@ -70,6 +70,7 @@ public sealed class UIPageViewTests : IDisposable
     [Theory]
     [InlineData(0.08f, 1)]   // a third of a page: a short flick turns it
     [InlineData(0.03f, 0)]   // too short
+    [InlineData(0.14f, 1)]   // under half a step but not yet nearer page 1: still a flick, no dead zone
     [InlineData(0.2f, 1)]    // by nearness
     [InlineData(0.6f, 2)]
     [InlineData(1.3f, 3)]    // past the right end
@@ -89,6 +90,22 @@ public sealed class UIPageViewTests : IDisposable
         _s.H.StepSeconds(0.3f);
         Assert.Equal(view.posList[page], scroll.horizontalNormalizedPosition, 3);
         Assert.True(view.stopMove);
+    }
+
+    [Theory]
+    [InlineData(4, 1, 0.19f, 0)]  // a short flick back from page 1
+    [InlineData(4, 1, 0.47f, 2)]  // and forward
+    [InlineData(3, 0, 0.2f, 1)]   // pages half the range apart: a flick of 0.2 turns one
+    [InlineData(2, 0, 0.3f, 1)]
+    [InlineData(2, 1, 0.8f, 0)]
+    [InlineData(1, 0, 0.3f, 0)]   // a single page stays put
+    [InlineData(0, 0, 0.3f, -1)]  // no pages: no page, and no throw
+    public void A_short_flick_turns_one_page_whatever_the_page_count(int pages, int from, float releasedAt, int expected)
+    {
+        var (view, _, _, _) = View(Math.Max(pages, 1));
+        view.posList = Enumerable.Range(0, pages).Select(i => pages == 1 ? 0f : i / (float)(pages - 1)).ToList();
+        view.startDragHorizontal = pages == 0 ? 0f : view.posList[from];
+        Assert.Equal(expected, view.PageAfterDrag(releasedAt));
     }
 
     [Fact]

@@ -10,11 +10,12 @@ public class UITextTimerTests
     [InlineData(3725f, "sec", "01:02:05")]
     [InlineData(3725f, "min", "01:02")]
     [InlineData(3725f, "min-sec", "62:05")]
-    [InlineData(3725f, "ms", "01:02:05:00")]
+    [InlineData(3725f, "ms", "01:02:05:000")]
     [InlineData(61.25f, "ms", "00:01:01:250")]
     [InlineData(90000f, "sec", "01:00:00")]
     [InlineData(90000f, "anything", "01:00:00")]
-    [InlineData(5.005f, "ms", "00:00:05:05")]
+    [InlineData(5.005f, "ms", "00:00:05:005")]
+    [InlineData(5.05f, "ms", "00:00:05:050")]
     [InlineData(5.042f, "ms", "00:00:05:042")]
     public void Clock_texts(float seconds, string unit, string expected) =>
         Assert.Equal(expected, UITextTimer.ParseTimeStamp(seconds, unit));

@@ -3,7 +3,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Widgets;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>
 /// A sample of the motion components: drifting fruit that wraps round the screen, a row laid out by a line layout

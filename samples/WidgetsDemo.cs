@@ -3,7 +3,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Widgets;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>
 /// A sample of the scene widgets: a row of fruits bobbing in one travelling wave, a pulse, a swing, an atlas

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>
 /// World sprites in the engine demo: fruits rasterised from SVG, one greyed out, one outlined as a hit fruit, a

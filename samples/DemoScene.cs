@@ -1,12 +1,12 @@
 using Engine;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>
 /// A small scene of moving shapes and a caption, shown when the game's own scenes are not there, so that the
 /// window, the screenshot and the stats can be seen working.
 /// </summary>
-internal static class DemoScene
+public static class DemoScene
 {
     public const string Name = "EngineDemo";
 

@@ -3,7 +3,7 @@ using Engine.Animation;
 using Engine.Particles;
 using Engine.Rendering;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>
 /// The effects authored as data, side by side: a burst with a glow that an animation event lets off again every

@@ -5,9 +5,9 @@ using Engine.UI;
 using Game;
 using Game.Widgets;
 using LumoUtils;
-using static Desktop.UiDemo;
+using static Samples.UiDemo;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>
 /// A sample of the value widgets: stars by a child switcher, rolling coin and timer numbers, a segmented amount

@@ -3,7 +3,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>
 /// A sample of the window host: a screen with an "Open" button and the sample pop-up window, which scales and

@@ -2,9 +2,9 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Widgets;
-using static Desktop.UiDemo;
+using static Samples.UiDemo;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>
 /// A sample of the text and list widgets: countdowns in two formats, a typewriter line with bold, colour and a speed

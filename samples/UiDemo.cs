@@ -2,7 +2,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>
 /// A sample of the UI toolkit: a canvas with sliced and filled images, labels in English, Chinese, Russian,

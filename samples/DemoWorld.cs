@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>Pieces the world-space demos build their scenes from.</summary>
 internal static class DemoWorld

@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Widgets;
 using LumoUtils;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>
 /// A sample of the pop-up widgets on one canvas: toasts rising from the middle, bursts of notes flying into the

@@ -4,7 +4,7 @@ using Engine;
 using Engine.Rendering;
 using Game;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>
 /// One level set up on its own: the board nodes, the level's theme, the first fill of fruits and the cups, with

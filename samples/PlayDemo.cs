@@ -5,7 +5,7 @@ using Game;
 using LumoEvents;
 using LumoUtils;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>
 /// The game scene with a level being played, before the in-game screen exists: it loads the game scene and does

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using static Desktop.UiDemo;
+using static Samples.UiDemo;
 
-namespace Desktop;
+namespace Samples;
 
 /// <summary>
 /// A sample of the UI controls, to be tried with the mouse: a toggle group and a check box, a slider, a language

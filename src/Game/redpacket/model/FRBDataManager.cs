@@ -1,0 +1,83 @@
+using LumoUtils;
+
+namespace RBSDKWrapper;
+
+/// <summary>
+/// Owner of the one FRB record. A default record exists from the start (the RB manager reads the test switches
+/// early); <see cref="Init"/> replaces it with the stored one and must run before the first frame that saves it,
+/// or the defaults would be written over the player's coins. Every setter marks the record dirty, and
+/// <see cref="CheckSave"/>, run each frame by the game scene, writes it whole at the end of the frame of the change.
+/// Main thread only.
+/// </summary>
+public class FRBDataManager
+{
+    public const string SAVE_KEY = "FRBData";
+
+    private static FRBDataManager? _I;
+
+    public static FRBDataManager I => _I ??= new FRBDataManager();
+
+    public bool mIsDirty;
+    public FRBData mData = new();
+
+    /// <summary>Loads the stored record.</summary>
+    public void Init()
+    {
+        mData ??= new FRBData();
+        Load();
+    }
+
+    /// <summary>
+    /// Replaces the record with the stored one. Nothing stored keeps the current record; a stored text that cannot
+    /// be read is logged and kept aside under "FRBData.corrupt" by the record reader, and the current record stays.
+    /// </summary>
+    public void Load()
+    {
+        SaveManager.Instance.Load(SAVE_KEY, ref mData);
+        mData.extraWithdrawList ??= new FRBData.WithDrawList();
+        mData.extraWithdrawChanceList ??= [];
+    }
+
+    public void Save() => SaveManager.Instance.Save(SAVE_KEY, mData);
+
+    public void CheckSave()
+    {
+        if (!mIsDirty) return;
+        mIsDirty = false;
+        Save();
+    }
+
+    public int coinsTotal { get => mData.coinsTotal; set => Set(ref mData.coinsTotal, value); }
+    public int adLeftNum { get => mData.adLeftNum; set => Set(ref mData.adLeftNum, value); }
+    public int turntableCoinTimes { get => mData.turntableCoinTimes; set => Set(ref mData.turntableCoinTimes, value); }
+    public int loginDays { get => mData.loginDays; set => Set(ref mData.loginDays, value); }
+    public int adNum_special { get => mData.adNum_special; set => Set(ref mData.adNum_special, value); }
+    public int supriceRBGainState { get => mData.supriceRBGainState; set => Set(ref mData.supriceRBGainState, value); }
+    public int gamePlayTimes { get => mData.gamePlayTimes; set => Set(ref mData.gamePlayTimes, value); }
+    public int fullScreenTimes { get => mData.fullScreenTimes; set => Set(ref mData.fullScreenTimes, value); }
+    public bool isOpenTest { get => mData.isOpenTest; set => Set(ref mData.isOpenTest, value); }
+    public bool isUseTestData { get => mData.isUseTestData; set => Set(ref mData.isUseTestData, value); }
+    public bool isEnableIBU { get => mData.isEnableIBU; set => Set(ref mData.isEnableIBU, value); }
+    public bool isTofTrue { get => mData.isTofTrue; set => Set(ref mData.isTofTrue, value); }
+    public bool isOpenTestBtn { get => mData.isOpenTestBtn; set => Set(ref mData.isOpenTestBtn, value); }
+    public int passLvDensity { get => mData.passLvDensity; set => Set(ref mData.passLvDensity, value); }
+    public int gamingDensity { get => mData.gamingDensity; set => Set(ref mData.gamingDensity, value); }
+    public int openRBDensity { get => mData.openRBDensity; set => Set(ref mData.openRBDensity, value); }
+    public int videoAdPointDensity { get => mData.videoAdPointDensity; set => Set(ref mData.videoAdPointDensity, value); }
+
+    /// <summary>The successful ads since the current stage began (the field <c>decreaseTimes</c>).</summary>
+    public int decorateTimes { get => mData.decreaseTimes; set => Set(ref mData.decreaseTimes, value); }
+
+    public int passLvLeftNum => mData.passLvLeftNum;
+
+    public void PassLvLeftNumDirty(int value) => Set(ref mData.passLvLeftNum, value);
+
+    private void Set<T>(ref T slot, T value)
+    {
+        slot = value;
+        mIsDirty = true;
+    }
+
+    /// <summary>Back to a fresh process's manager, with a default record.</summary>
+    internal static void Forget() => _I = null;
+}
