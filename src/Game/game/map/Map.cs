@@ -96,7 +96,7 @@ public class Map : Behaviour
         switch (button.gameObject.name)
         {
             case "btnBack":
-                Close();
+                Back();
                 break;
             case "btnHeader":
                 UIUserSetting.Show();
@@ -106,6 +106,24 @@ public class Map : Behaviour
                 AudioManager.Instance.Play(E_AudioType.Click, 1f, false);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Back to the board: the level in play when there is one, else the player's current level, started now, so
+    /// that Back never leads to an empty board or to a level that is already over.
+    /// </summary>
+    public void Back()
+    {
+        var ctrl = App.GameCtrl;
+        if (ctrl.taskInfo.Count > 0 && !ctrl.isTaskComplete)
+        {
+            Close();
+            return;
+        }
+        App.GameData.lv = App.DataManager.Lv;
+        GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+        // Without a screen to hear the start (a map on its own) the map still goes.
+        Close();
     }
 
     public void RefreshMapSelf()

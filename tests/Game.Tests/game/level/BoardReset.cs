@@ -17,6 +17,19 @@ internal static class BoardReset
         LevelSetupHooks.Reset();
     }
 
+    /// <summary>Fills every cup, as the last juice arrival does, and lets the controller see it.</summary>
+    public static void FillAllCups()
+    {
+        var tasks = App.GameCtrl.taskInfo;
+        for (var i = 0; i < tasks.Count; i++)
+        {
+            var t = tasks[i];
+            t.OwnNumDirty(t.leftNum);
+            tasks[i] = t;
+        }
+        App.GameCtrl.CheckTaskComplete();
+    }
+
     /// <summary>A player's tap on the middle of a UI control.</summary>
     public static void TapOn(Harness h, Transform target)
     {

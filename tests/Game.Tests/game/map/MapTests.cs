@@ -16,6 +16,8 @@ public sealed class MapTests : IDisposable
     public MapTests()
     {
         UIAlertOpen.mNavativeAdDialogNums = 0;
+        // This window host has no pools: a pool manager left over from an earlier test's game scene must not serve it.
+        LumoUtils.EasyPoolMgr.I = null;
         new GameObject("EventSystem", typeof(EventSystem));
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster));
         ((RectTransform)canvas.transform).sizeDelta = new Vector2(1080, 1920);
