@@ -10,6 +10,9 @@ public static class DemoScene
 {
     public const string Name = "EngineDemo";
 
+    /// <summary>The level the level samples set up (0-based), when the command line chose one.</summary>
+    public static int? Level { get; set; }
+
     public static void Register()
     {
         SceneManager.Register(Name, Build);

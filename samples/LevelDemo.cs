@@ -8,8 +8,8 @@ namespace Samples;
 
 /// <summary>
 /// One level set up on its own: the board nodes, the level's theme, the first fill of fruits and the cups, with
-/// a caption of the level, its theme and its tasks. The level is "--level N" on the command line or JUICE_LEVEL
-/// (0-based), level 0 without either.
+/// a caption of the level, its theme and its tasks. The level is "--level N" on the command line (as the map
+/// shows it), or JUICE_LEVEL (0-based), the first level without either.
 /// </summary>
 internal static class LevelDemo
 {
@@ -29,9 +29,8 @@ internal static class LevelDemo
 
     private static int ChosenLevel()
     {
-        var args = Environment.GetCommandLineArgs();
-        var i = Array.IndexOf(args, "--level");
-        var text = i >= 0 && i + 1 < args.Length ? args[i + 1] : Environment.GetEnvironmentVariable("JUICE_LEVEL");
+        if (DemoScene.Level is { } chosen) return chosen;
+        var text = Environment.GetEnvironmentVariable("JUICE_LEVEL");
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
     }
 }

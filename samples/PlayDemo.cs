@@ -16,8 +16,6 @@ internal static class PlayDemo
 {
     public const string Name = "PlayDemo";
 
-    public static int Level;
-
     private static bool _pending;
 
     public static void Register()
@@ -84,7 +82,7 @@ internal sealed class PlayDemoDriver : Behaviour
         GlobalEvent.Addlistener(GlobalEvents.UIComboTip, ShowCombo);
         GlobalEvent.Addlistener<S_TaskInfo>(GlobalEvents.CupDirty, _ => RefreshLabels());
 
-        GameCtrl.I.InitGame(PlayDemo.Level);
+        GameCtrl.I.InitGame(DemoScene.Level ?? 0);
         StartCoroutine(GameCtrl.I.InitAllFruits());
         Invoke(nameof(StartCups), 0.5f);
         GlobalEvent.Dispatcher(GlobalEvents.SwitchCustomer);

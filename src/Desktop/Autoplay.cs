@@ -8,8 +8,9 @@ namespace Desktop;
 
 /// <summary>
 /// The development builds' bot (--autoplay): plays as a person would, through the pointer. When a window waits it
-/// presses the button that leads on; otherwise, once the board is calm, it taps the largest cluster: a press one
-/// frame and the release the next, at the fruit's place on the screen.
+/// presses the button that leads on (on the level map, the current level's button; on a pop-up, the cautious
+/// choice: on, or closed without a video) once the button has come to rest; otherwise, once the board is calm, it
+/// taps the largest cluster: a press one frame and the release the next, at the fruit's place on the screen.
 /// </summary>
 internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
 {
@@ -21,6 +22,7 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
 
     private readonly CalmWatch mCalm = new();
     private float mWindowFor;
+    private Vector2? mLastPoint;
 
     public int Taps { get; private set; }
     public int Presses { get; private set; }
@@ -42,15 +44,21 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
         {
             mCalm.Restart();
             mWindowFor += dt;
-            if (leadOn is not null && mWindowFor >= WindowSettle && ScreenPointOf(leadOn) is { } p)
+            var point = leadOn is null ? null : ScreenPointOf(leadOn);
+            // A button still sliding in (a pop-in, the map scrolling to the level) is pressed once it stands still.
+            var still = point is { } now && mLastPoint is { } before && Vector2.Distance(now, before) < 0.5f;
+            mLastPoint = point;
+            if (still && mWindowFor >= WindowSettle && OnScreen(point!.Value))
             {
-                pointer.Press(p);
+                pointer.Press(point.Value);
                 Presses++;
                 mWindowFor = 0f;
+                mLastPoint = null;
             }
             return;
         }
         mWindowFor = 0f;
+        mLastPoint = null;
         if (App.GameCtrl.isTaskComplete) return;
         var fruits = BoardFruits(out var maxSpeed, out var busy);
         if (!mCalm.Update(maxSpeed, busy, dt)) return;
@@ -117,9 +125,26 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
                 rank = r;
                 leadOn = button;
             }
+            // The map leads on through the current level's button, after any pop-up over it.
+            if (rank == int.MaxValue && window.GetComponent<Map>() is { } map && CurrentLevelButton(map) is { } level)
+            {
+                rank = LeadOnButtons.Length;
+                leadOn = level;
+            }
         }
         return open;
     }
+
+    /// <summary>The button of the level the map shows as current, the one a returning player plays next.</summary>
+    private static Button? CurrentLevelButton(Map map)
+    {
+        var current = App.DataManager.Lv;
+        foreach (var item in map.GetComponentsInChildren<LvItem>())
+            if (item.lv == current && item.GetComponent<Button>() is { } button && button.IsInteractable()) return button;
+        return null;
+    }
+
+    private static bool OnScreen(Vector2 p) => p.X is > 0f and < Screen.LogicalWidth && p.Y is > 0f and < Screen.LogicalHeight;
 
     private static Vector2? ScreenPointOf(Button button)
     {

@@ -16,12 +16,22 @@ internal static class GameBoot
         }
         WarmUp(host);
         RegisterStats(host);
+        Autoplay? autoplay = null;
         if (host.Backend is AutoplayBackend bot)
         {
-            var autoplay = new Autoplay(bot.Pointer);
+            autoplay = new Autoplay(bot.Pointer);
             host.AddSystem(autoplay);
             RunStats.Set("autoplay_taps", () => autoplay.Taps);
             RunStats.Set("autoplay_presses", () => autoplay.Presses);
+        }
+        var passes = new LevelPasses(() => autoplay?.Taps ?? 0, autoplay is null ? null : options.Passes);
+        host.AddSystem(passes);
+        RunStats.Set("passes", () => passes.Passes.ToArray());
+        if (options.Level is { } level)
+        {
+            // The sample scenes take the level whatever the build; the game only in development builds.
+            Samples.DemoScene.Level = level - 1;
+            if (DevOnly(options, "--level")) host.AddSystem(new LevelChoice(level));
         }
         var settings = DesktopRewardHost.LoadSettings();
         ApplyRbMode(settings, options.Dev);
@@ -41,11 +51,13 @@ internal static class GameBoot
     }
 
     /// <summary>Whether this run is played by the bot: --autoplay, in development builds only.</summary>
-    public static bool WantsAutoplay(Options options)
+    public static bool WantsAutoplay(Options options) => options.Autoplay && DevOnly(options, "--autoplay");
+
+    /// <summary>Whether a development option counts; outside development builds it is ignored with a word on stderr.</summary>
+    private static bool DevOnly(Options options, string option)
     {
-        if (!options.Autoplay) return false;
         if (options.Dev) return true;
-        Console.Error.WriteLine("--autoplay is for development builds: add --dev (or JUICE_DEV=1).");
+        Console.Error.WriteLine($"{option} is for development builds: add --dev (or JUICE_DEV=1); it is ignored.");
         return false;
     }
 

@@ -18,13 +18,24 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
-        var options = Options.Parse(args, out var error);
-        if (options is null)
+        switch (Options.Parse(args, Facts(), out var options, out var message))
         {
-            Console.Error.WriteLine(error);
-            return error == Options.Usage ? 0 : 2;
+            case CommandKind.Help:
+            case CommandKind.Version:
+                Console.Out.WriteLine(message);
+                return 0;
+            case CommandKind.Mistake:
+                Console.Error.WriteLine(message);
+                return 2;
         }
         return new Runner(options).Run();
+    }
+
+    /// <summary>What the command line is checked against: the level count and the scenes registered so far.</summary>
+    internal static ProgramFacts Facts()
+    {
+        DemoScene.Register();
+        return new ProgramFacts(Game.App.GameData.mMaxLv, SceneManager.RegisteredNames, SceneManager.Exists);
     }
 }
 
@@ -35,8 +46,12 @@ internal sealed class Runner(Options options)
 
     public int Run()
     {
-        Application.persistentDataPath = Path.GetFullPath(options.DataDir ?? Application.DefaultDataPath());
-        Directory.CreateDirectory(Application.persistentDataPath);
+        if (!TryDataFolder(options.DataDir ?? Application.DefaultDataPath(), out var dataDir, out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        Application.persistentDataPath = dataDir;
         Debug.isDebugBuild = options.Dev;
         Debug.AddSink(new ConsoleLogSink { MinLevel = options.Dev ? LogLevel.Info : LogLevel.Warning });
         try
@@ -86,11 +101,35 @@ internal sealed class Runner(Options options)
         }
     }
 
+    /// <summary>The data folder as a full path, created when missing; false with one line for the player when it cannot be used.</summary>
+    internal static bool TryDataFolder(string given, out string folder, out string problem)
+    {
+        folder = "";
+        problem = "";
+        try
+        {
+            folder = Path.GetFullPath(given);
+            if (File.Exists(folder))
+            {
+                problem = $"The data folder {folder} is a file, not a folder; give another with --data-dir.";
+                return false;
+            }
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"The data folder {(folder.Length > 0 ? folder : given)} cannot be created: {e.Message}";
+            return false;
+        }
+    }
+
     private int Loop(IPlatformBackend backend)
     {
         var host = EngineHost.Create(backend);
         if (options.Seed is { } seed) Rng.InitState(seed);
         Debug.Log($"Juice {Application.version} on {backend.Name}, data in {Application.persistentDataPath}");
+        // A new engine forgets the scenes' listeners: the sample scenes register again.
         DemoScene.Register();
         using var rewardHost = GameBoot.Configure(options, host);
 

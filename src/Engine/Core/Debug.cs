@@ -100,31 +100,107 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends log lines to a file, flushing each error so a crash leaves the last lines behind.</summary>
+/// <summary>
+/// Writes log lines to a file. At start the logs of earlier runs are kept: "juice.log" becomes "juice.1.log",
+/// "juice.1.log" becomes "juice.2.log", and so on up to <see cref="KeptRuns"/> earlier runs; the oldest is
+/// dropped. Lines are buffered and written out at every error and at least once a <see cref="FlushInterval"/>, by
+/// a timer when no line comes, so a killed process loses at most the last second of lines.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    public const int KeptRuns = 4;
+    public static readonly TimeSpan FlushInterval = TimeSpan.FromSeconds(1);
+
+    private readonly object _sync = new();
     private readonly StreamWriter _writer;
     private readonly Queue<string> _tail = new();
+    private readonly Timer _timer;
+    private bool _unflushed;
+    private bool _disposed;
 
     public FileLogSink(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rotate(full);
+        _writer = new StreamWriter(new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+        _timer = new Timer(_ => Flush(), null, FlushInterval, FlushInterval);
     }
 
+    /// <summary>The file of an earlier run: "juice.log" with n = 1 is "juice.1.log".</summary>
+    public static string EarlierRun(string path, int n) =>
+        Path.Combine(Path.GetDirectoryName(path)!, $"{Path.GetFileNameWithoutExtension(path)}.{n}{Path.GetExtension(path)}");
+
     /// <summary>The last lines written, for a crash report.</summary>
-    public IReadOnlyCollection<string> Tail => _tail;
+    public IReadOnlyCollection<string> Tail
+    {
+        get { lock (_sync) return _tail.ToArray(); }
+    }
 
     public void Write(in LogEntry entry)
     {
         var line = $"{entry.Stamp:HH:mm:ss.fff} f{entry.Frame} {entry}";
-        _writer.WriteLine(line);
-        _tail.Enqueue(line);
-        if (_tail.Count > 50) _tail.Dequeue();
-        if (entry.Level >= LogLevel.Error) _writer.Flush();
+        lock (_sync)
+        {
+            if (_disposed) return;
+            _writer.WriteLine(line);
+            _tail.Enqueue(line);
+            if (_tail.Count > 50) _tail.Dequeue();
+            _unflushed = true;
+            if (entry.Level >= LogLevel.Error) FlushLocked();
+        }
     }
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Writes the buffered lines out now.</summary>
+    public void Flush()
+    {
+        lock (_sync) FlushLocked();
+    }
+
+    public void Dispose()
+    {
+        _timer.Dispose();
+        lock (_sync)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            _writer.Dispose();
+        }
+    }
+
+    private void FlushLocked()
+    {
+        if (_disposed || !_unflushed) return;
+        try
+        {
+            _writer.Flush();
+        }
+        catch (IOException)
+        {
+            // A full disk must not stop the game; the lines stay buffered for the next try.
+            return;
+        }
+        _unflushed = false;
+    }
+
+    private static void Rotate(string path)
+    {
+        try
+        {
+            var oldest = EarlierRun(path, KeptRuns);
+            if (File.Exists(oldest)) File.Delete(oldest);
+            for (var n = KeptRuns - 1; n >= 1; n--)
+            {
+                var from = EarlierRun(path, n);
+                if (File.Exists(from)) File.Move(from, EarlierRun(path, n + 1));
+            }
+            if (File.Exists(path)) File.Move(path, EarlierRun(path, 1));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The earlier logs cannot be moved: this run appends to the current file rather than losing them.
+        }
+    }
 }
 
 /// <summary>Keeps log lines in memory; tests read them back.</summary>

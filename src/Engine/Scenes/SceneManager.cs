@@ -17,6 +17,9 @@ public static class SceneManager
     /// <summary>Registers a scene built by code (tests, the engine demo).</summary>
     public static void Register(string sceneName, Action build) => Builders[sceneName] = build;
 
+    /// <summary>The names of the scenes registered by code, in the order they were registered.</summary>
+    public static IReadOnlyCollection<string> RegisteredNames => Builders.Keys.ToArray();
+
     public static void AddSource(ISceneSource source)
     {
         if (!Sources.Contains(source)) Sources.Add(source);

@@ -5,7 +5,11 @@ namespace Engine;
 
 /// <summary>
 /// Reads JSON into records by the same member rules the writer uses. Missing members keep the values the record's
-/// constructor gave them; a value of the wrong kind is reported to the context and leaves the member alone.
+/// constructor gave them. A value that does not fit its field (the wrong kind, a number out of the field's range,
+/// a float literal too large for any number, a string with an escape that decodes to no text such as a lone
+/// surrogate) is reported to the context with the field's path and leaves the field alone; the fields that fit are
+/// still read. Members the record does not have are reported when the context asks, and kept with the record when
+/// it asks for that (see <see cref="UnknownMembers"/>), so that writing the record again gives them back.
 /// </summary>
 internal static class JsonRecordReader
 {
@@ -48,12 +52,17 @@ internal static class JsonRecordReader
                 return TryEnum(e, type, path, ctx, out value);
             case SerialKind.Float:
                 if (TryFloat(e, type, out value)) return true;
+                if (e.ValueKind == JsonValueKind.Number) return Fail(ctx, path, $"{e.GetRawText()} does not fit a {TypeName(type)}");
                 break;
             case SerialKind.String:
                 if (e.ValueKind == JsonValueKind.String)
                 {
-                    value = e.GetString();
-                    return true;
+                    if (TryText(e, out var text))
+                    {
+                        value = text;
+                        return true;
+                    }
+                    return Fail(ctx, path, "the string cannot be decoded (an escape that stands for no character, such as a lone surrogate)");
                 }
                 break;
             case SerialKind.Vector:
@@ -101,13 +110,20 @@ internal static class JsonRecordReader
     /// <summary>Sets the members named in <paramref name="obj"/> on <paramref name="target"/> (boxed for structs).</summary>
     public static void Populate(object target, Type type, JsonElement obj, string path, JsonReadContext ctx, SerialMember[] members)
     {
+        List<KeyValuePair<string, string>>? unknown = null;
         foreach (var p in obj.EnumerateObject())
         {
-            var m = Find(members, p.Name);
-            var memberPath = path.Length == 0 ? p.Name : $"{path}.{p.Name}";
+            if (!TryName(p, out var name))
+            {
+                ctx.Report(path, $"a member name of {TypeName(type)} cannot be decoded (an escape that stands for no character, such as a lone surrogate)");
+                continue;
+            }
+            var m = Find(members, name);
+            var memberPath = path.Length == 0 ? name : $"{path}.{name}";
             if (m is null)
             {
-                if (ctx.ReportUnknownMembers) ctx.Report(memberPath, $"{TypeName(type)} has no field '{p.Name}'");
+                if (ctx.ReportUnknownMembers) ctx.Report(memberPath, $"{TypeName(type)} has no field '{name}'");
+                if (ctx.KeepUnknownMembers) (unknown ??= []).Add(new(name, p.Value.GetRawText()));
                 continue;
             }
             if (ctx.Objects is null && JsonRecordWriter.HoldsEngineObjects(m.Type)) continue;
@@ -118,8 +134,39 @@ internal static class JsonRecordReader
             }
             catch (Exception ex)
             {
-                ctx.Report(memberPath, $"setting {p.Name} failed: {ex.InnerException?.Message ?? ex.Message}");
+                ctx.Report(memberPath, $"setting {name} failed: {ex.InnerException?.Message ?? ex.Message}");
             }
+        }
+        if (ctx.KeepUnknownMembers && !type.IsValueType) UnknownMembers.Keep(target, unknown);
+    }
+
+    /// <summary>The text of a string value; false when an escape in it stands for no character (a lone surrogate).</summary>
+    internal static bool TryText(JsonElement e, out string? text)
+    {
+        try
+        {
+            text = e.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
+        }
+    }
+
+    /// <summary>A member's name; false when it cannot be decoded.</summary>
+    internal static bool TryName(JsonProperty p, out string name)
+    {
+        try
+        {
+            name = p.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
         }
     }
 
@@ -177,14 +224,15 @@ internal static class JsonRecordReader
         value = null;
         if (e.ValueKind == JsonValueKind.Number)
         {
-            if (t == typeof(float) && e.TryGetSingle(out var f)) value = f;
-            else if (t == typeof(double) && e.TryGetDouble(out var d)) value = d;
+            // A literal such as 1e400 parses as infinity: no field can hold what was meant.
+            if (t == typeof(float) && e.TryGetSingle(out var f) && float.IsFinite(f)) value = f;
+            else if (t == typeof(double) && e.TryGetDouble(out var d) && double.IsFinite(d)) value = d;
             else if (t == typeof(decimal) && e.TryGetDecimal(out var m)) value = m;
             return value is not null;
         }
         if (e.ValueKind != JsonValueKind.String || t == typeof(decimal)) return false;
         double special;
-        switch (e.GetString())
+        switch (TryText(e, out var name) ? name : null)
         {
             case "NaN": special = double.NaN; break;
             case "Infinity": special = double.PositiveInfinity; break;
@@ -206,8 +254,8 @@ internal static class JsonRecordReader
             return true;
         }
         // Hand-written templates may name the member; records always hold the number.
-        if (e.ValueKind == JsonValueKind.String && Enum.TryParse(t, e.GetString(), false, out var named) &&
-            !char.IsAsciiDigit(e.GetString()![0]) && e.GetString()![0] != '-')
+        if (e.ValueKind == JsonValueKind.String && TryText(e, out var text) && !string.IsNullOrEmpty(text) &&
+            Enum.TryParse(t, text, false, out var named) && !char.IsAsciiDigit(text[0]) && text[0] != '-')
         {
             value = named;
             return true;
@@ -237,13 +285,14 @@ internal static class JsonRecordReader
             if (t == typeof(Quaternion)) c[3] = 0f;
             foreach (var p in e.EnumerateObject())
             {
-                var index = p.Name switch { "x" => 0, "y" => 1, "z" => 2, "w" => 3, _ => -1 };
+                var axis = TryName(p, out var n) ? n : "";
+                var index = axis switch { "x" => 0, "y" => 1, "z" => 2, "w" => 3, _ => -1 };
                 if (index < 0 || index >= axes)
                 {
-                    if (ctx.ReportUnknownMembers) ctx.Report(path, $"{TypeName(t)} has no axis '{p.Name}'");
+                    if (ctx.ReportUnknownMembers) ctx.Report(path, $"{TypeName(t)} has no axis '{axis}'");
                     continue;
                 }
-                if (!TryFloat(p.Value, typeof(float), out var f)) return Fail(ctx, $"{path}.{p.Name}", $"expected a number, found {Describe(p.Value)}");
+                if (!TryFloat(p.Value, typeof(float), out var f)) return Fail(ctx, $"{path}.{axis}", $"expected a number, found {Describe(p.Value)}");
                 c[index] = (float)f!;
             }
         }
@@ -265,7 +314,7 @@ internal static class JsonRecordReader
     private static bool TryColorShorthand(JsonElement e, out Color color)
     {
         color = Color.white;
-        if (e.ValueKind == JsonValueKind.String) return Color.TryParseHtml(e.GetString(), out color);
+        if (e.ValueKind == JsonValueKind.String) return TryText(e, out var html) && Color.TryParseHtml(html, out color);
         if (e.ValueKind != JsonValueKind.Array) return false;
         Span<float> c = [0f, 0f, 0f, 1f];
         var i = 0;
@@ -333,7 +382,7 @@ internal static class JsonRecordReader
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the string \"{Truncate(e.GetString() ?? "")}\"",
+        JsonValueKind.String => TryText(e, out var s) ? $"the string \"{Truncate(s ?? "")}\"" : "a string that cannot be decoded",
         JsonValueKind.Number => $"the number {e.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
         _ => "null",

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Writes records as JSON: one member per saved field in declaration order, nested records as objects, lists and
 /// arrays as arrays, enums as their integers. Numbers go through <see cref="Utf8JsonWriter"/>, which is
-/// culture-invariant and writes 64-bit integers exactly and floats in their shortest round-trip form.
+/// culture-invariant and writes 64-bit integers exactly and floats in their shortest round-trip form. Members the
+/// record's text held that its type lacks, kept when it was read, follow its own fields (see <see cref="UnknownMembers"/>).
 /// </summary>
 internal static class JsonRecordWriter
 {
@@ -70,6 +71,7 @@ internal static class JsonRecordWriter
             w.WritePropertyName(m.Name);
             WriteValue(w, m.Get(record), m.Type, depth + 1);
         }
+        UnknownMembers.WriteKept(w, record);
         w.WriteEndObject();
     }
 

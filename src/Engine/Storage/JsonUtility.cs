@@ -9,8 +9,12 @@ namespace Engine;
 /// are written under their own names. Nested records are objects, lists and arrays are arrays, enums their
 /// integers, Vector2/3/4 and Quaternion objects of x, y, z, w; scene objects and assets are left out. Records
 /// that implement <see cref="ISerializationCallbackReceiver"/> are told before they are written and after they
-/// are read. Reading keeps the constructor's values for missing members and ignores unknown ones. Numbers are
-/// culture-invariant; 64-bit integers are exact.
+/// are read. Reading keeps the constructor's values for missing members; members the type lacks are kept with
+/// the object read and written back after its own fields, so a record written by a newer version survives a round
+/// trip. A value that does not fit its field leaves the field as the constructor set it
+/// (<see cref="TryFromJson{T}(string, out T, out string, List{string})"/> lists them). A leading byte-order mark
+/// is skipped. Text that cannot be decoded (a lone surrogate escape) is a problem of the field that holds it,
+/// never an exception. Numbers are culture-invariant; 64-bit integers are exact.
 /// </summary>
 public static class JsonUtility
 {
@@ -50,6 +54,19 @@ public static class JsonUtility
         return ok;
     }
 
+    /// <summary>
+    /// Reads a new record like <see cref="TryFromJson{T}(string, out T, out string)"/> and adds to
+    /// <paramref name="problems"/> one "field: what is wrong" line for every value that did not fit its field
+    /// (those fields keep the constructor's values; the rest are read).
+    /// </summary>
+    public static bool TryFromJson<T>(string json, out T? value, out string? error, List<string> problems)
+    {
+        var ctx = new JsonReadContext { Problems = problems, KeepUnknownMembers = true };
+        var ok = TryRead(json, typeof(T), ctx, out var v, out error);
+        value = ok ? (T?)v : default;
+        return ok;
+    }
+
     public static object? FromJson(string json, Type type)
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
@@ -82,7 +99,14 @@ public static class JsonUtility
                 return false;
             }
             var type = target.GetType();
-            JsonRecordReader.Populate(target, type, root, "", JsonReadContext.Lenient, SerialTypes.RecordFields(type));
+            try
+            {
+                JsonRecordReader.Populate(target, type, root, "", JsonReadContext.Lenient, SerialTypes.RecordFields(type));
+            }
+            catch (InvalidOperationException e)
+            {
+                Debug.LogError($"JSON: could not read into {target.GetType().Name}: {e.Message}");
+            }
             JsonRecordReader.AfterRead(target);
             return true;
         }
@@ -111,9 +135,20 @@ public static class JsonUtility
                 error = $"{type.Name} is not a record type";
                 return false;
             }
-            var ok = kind == SerialKind.Record
-                ? JsonRecordReader.TryRecord(root, type, "", ctx, out value)
-                : JsonRecordReader.TryRead(root, type, "", ctx, out value);
+            bool ok;
+            try
+            {
+                ok = kind == SerialKind.Record
+                    ? JsonRecordReader.TryRecord(root, type, "", ctx, out value)
+                    : JsonRecordReader.TryRead(root, type, "", ctx, out value);
+            }
+            catch (InvalidOperationException e)
+            {
+                // Text the reader could not decode where no field check stood in the way: unreadable, not a crash.
+                value = null;
+                error = e.Message;
+                return false;
+            }
             if (!ok) error = $"the text is not a {JsonRecordReader.TypeName(type)}";
             return ok;
         }
@@ -130,7 +165,7 @@ public static class JsonUtility
         }
         try
         {
-            doc = JsonDocument.Parse(json, JsonRecordReader.DocumentOptions);
+            doc = JsonDocument.Parse(json.AsMemory(json[0] == '\uFEFF' ? 1 : 0), JsonRecordReader.DocumentOptions);
             return true;
         }
         catch (JsonException e)

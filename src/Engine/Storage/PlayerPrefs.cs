@@ -62,6 +62,21 @@ public static class PlayerPrefs
         lock (Gate) Store.Clear();
     }
 
+    /// <summary>
+    /// Why saving is impossible, naming the file ("…/prefs.json: reason"), while the last save failed; none while
+    /// saves work. The game shows it to the player; the store logs it once, not at every try.
+    /// </summary>
+    public static string? saveError
+    {
+        get { lock (Gate) return _store?.SaveError; }
+    }
+
+    /// <summary>The preference file of the current data folder.</summary>
+    public static string filePath
+    {
+        get { lock (Gate) return Store.MainPath; }
+    }
+
     /// <summary>Writes the changes to disk now. A failure is logged and the changes stay pending.</summary>
     public static void Save()
     {

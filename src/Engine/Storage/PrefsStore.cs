@@ -10,9 +10,16 @@ internal readonly record struct PrefValue(PrefKind Kind, int Int, float Float, s
 /// The preference file of one data folder. Its text is
 /// <c>{"format":1,"values":{"key":{"int":5},"other":{"float":0.5},"name":{"string":"x"}}}</c>.
 /// A save writes "prefs.json.tmp", flushes it to the disk, copies the current "prefs.json" to "prefs.json.bak"
-/// and renames the temporary file over "prefs.json", so at every moment a complete main file exists. Opening
-/// falls back to the backup when the main file cannot be read; a file that cannot be read is moved aside under a
-/// time-stamped name and never written over.
+/// and renames the temporary file over "prefs.json", then flushes the folder so the rename itself is on the disk:
+/// at every moment a complete main file exists, even across a power loss. Opening falls back to the backup when
+/// the main file cannot be read; a file that cannot be read is moved aside under a time-stamped name and never
+/// written over. A byte-order mark at the start is skipped. An entry that cannot be read (no value of a known
+/// kind, or a key that cannot be decoded, such as one with a lone surrogate escape) is dropped with a warning; a
+/// text value with such an escape reads with U+FFFD in its place; either way the file as it was is copied aside
+/// first. A file of a newer format is read for what this version knows and
+/// kept beside, as "prefs.json.format-N", before this version saves its own format over it. A save that the disk
+/// refuses leaves no temporary file, keeps the changes pending, and is logged once until the reason changes or a
+/// save works again (<see cref="SaveError"/>).
 /// </summary>
 internal sealed class PrefsStore
 {
@@ -32,6 +39,9 @@ internal sealed class PrefsStore
 
     public string Folder { get; }
     public bool Dirty { get; private set; }
+
+    /// <summary>Why the last save failed, naming the path ("…/prefs.json: reason"); none after a save that worked.</summary>
+    public string? SaveError { get; private set; }
 
     public string MainPath => Path.Combine(Folder, FileName);
     public string BackupPath => MainPath + ".bak";
@@ -112,20 +122,45 @@ internal sealed class PrefsStore
             error = e.Message;
             return ReadResult.Unreadable;
         }
+        var text = bytes.AsMemory();
+        if (bytes.AsSpan().StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
             {
                 error = "not a preference file";
                 return ReadResult.Unreadable;
             }
+            var file = Path.GetFileName(path);
+            string? copy = null;
+            string Copy() => copy ??= CopyAside(path, "unreadable");
+            if (root.TryGetProperty("format", out var format) && format.ValueKind == JsonValueKind.Number &&
+                format.TryGetDouble(out var version) && version > Format)
+            {
+                var n = format.GetRawText();
+                var beside = CopyAside(path, $"format-{n}", stamped: false);
+                Debug.LogWarning($"Preferences: {file} was written by a newer version of the game (format {n}); " +
+                    $"this version reads the values it knows and saves in format {Format}. The file as it was is kept as {beside}.");
+            }
             values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
             foreach (var p in list.EnumerateObject())
             {
-                if (TryEntry(p.Value, out var v)) values[p.Name] = v;
-                else Debug.LogWarning($"Preferences: the entry '{p.Name}' in {Path.GetFileName(path)} has no readable value and is dropped.");
+                if (!JsonRecordReader.TryName(p, out var key))
+                {
+                    Debug.LogWarning($"Preferences: an entry in {file} has a key that cannot be decoded and is dropped; the file as it was is kept as {Copy()}.");
+                    continue;
+                }
+                if (TryEntry(p.Value, out var v, out var mended))
+                {
+                    values[key] = v;
+                    if (mended) Debug.LogWarning($"Preferences: the text of the entry '{key}' in {file} holds an escape that stands for no character; it reads with U+FFFD in its place, and the file as it was is kept as {Copy()}.");
+                }
+                else
+                {
+                    Debug.LogWarning($"Preferences: the entry '{key}' in {file} has no readable value and is dropped; the file as it was is kept as {Copy()}.");
+                }
             }
             return ReadResult.Ok;
         }
@@ -136,13 +171,17 @@ internal sealed class PrefsStore
         }
     }
 
-    private static bool TryEntry(JsonElement e, out PrefValue value)
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static bool TryEntry(JsonElement e, out PrefValue value, out bool mended)
     {
         value = default;
+        mended = false;
         if (e.ValueKind != JsonValueKind.Object) return false;
         foreach (var p in e.EnumerateObject())
         {
-            switch (p.Name)
+            if (!JsonRecordReader.TryName(p, out var kind)) continue;
+            switch (kind)
             {
                 case "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i):
                     value = new PrefValue(PrefKind.Int, i, 0f, "");
@@ -154,7 +193,8 @@ internal sealed class PrefsStore
                     value = new PrefValue(PrefKind.Float, 0, nf, "");
                     return true;
                 case "string" when p.Value.ValueKind == JsonValueKind.String:
-                    value = new PrefValue(PrefKind.String, 0, 0f, p.Value.GetString()!);
+                    if (!JsonRecordReader.TryText(p.Value, out var s)) mended = JsonStrings.TryDecodeReplacing(p.Value, out s);
+                    value = new PrefValue(PrefKind.String, 0, 0f, s!);
                     return true;
             }
         }
@@ -185,6 +225,49 @@ internal sealed class PrefsStore
             Debug.LogError($"Preferences: could not move {Path.GetFileName(path)} aside: {e.Message}");
             return Path.GetFileName(path) + " (left in place)";
         }
+    }
+
+    /// <summary>
+    /// Copies a file whose contents this version will not write back to "name.reason-yyyyMMddTHHmmssZ" (or
+    /// "name.reason" unstamped, kept once), so the data stays on the disk whatever is saved next. A file already
+    /// copied (the same bytes) is not copied again.
+    /// </summary>
+    private static string CopyAside(string path, string reason, bool stamped = true)
+    {
+        var target = $"{path}.{reason}";
+        if (stamped && SameCopy(path, reason) is { } earlier) return earlier;
+        if (stamped)
+        {
+            var stamp = Clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            target = $"{path}.{reason}-{stamp}";
+            for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.{reason}-{stamp}-{n}";
+        }
+        try
+        {
+            if (!File.Exists(target)) File.Copy(path, target);
+            return Path.GetFileName(target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Preferences: could not copy {Path.GetFileName(path)} aside: {e.Message}");
+            return Path.GetFileName(path) + " (no copy could be made)";
+        }
+    }
+
+    /// <summary>An earlier copy of the same bytes (each start with the same file would otherwise add one).</summary>
+    private static string? SameCopy(string path, string reason)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            foreach (var f in Directory.GetFiles(Path.GetDirectoryName(path)!, $"{Path.GetFileName(path)}.{reason}-*"))
+                if (new FileInfo(f).Length == bytes.Length && File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes)) return Path.GetFileName(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No earlier copy can be found: make a new one.
+        }
+        return null;
     }
 
     // ---- saving ----
@@ -231,17 +314,46 @@ internal sealed class PrefsStore
             }
             File.Move(TempPath, MainPath, overwrite: true);
             Step("renamed");
+            FolderSync.Flush(Folder);
+            Step("folder-flushed");
             Dirty = false;
+            if (SaveError is not null) Debug.Log($"Preferences: saving to {MainPath} works again.");
+            SaveError = null;
             return true;
         }
         catch (Exception e)
         {
-            Debug.LogError($"Preferences: could not save to {Folder}: {e.Message}");
+            // A temporary file the disk refused to rename is of no use: the main file and the backup are untouched.
+            // (A process killed at a step cleans nothing up; the next start ignores what it left.)
+            if (!_stepKilled) DeleteQuietly(TempPath);
+            _stepKilled = false;
+            var error = $"{MainPath}: {e.Message}";
+            if (error != SaveError) Debug.LogError($"Preferences: could not save to {error}. The changes are kept in memory and saving is tried again.");
+            SaveError = error;
             return false;
         }
     }
 
-    private static void Step(string name) => SaveStepHook?.Invoke(name);
+    private bool _stepKilled;
+
+    private void Step(string name)
+    {
+        _stepKilled = true;
+        SaveStepHook?.Invoke(name);
+        _stepKilled = false;
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder refuses this too; the next save writes the file afresh.
+        }
+    }
 
     private static void WriteDurably(string path, byte[] bytes)
     {

@@ -61,30 +61,91 @@ public class DesktopProgramTests
         }
     }
 
+    private static readonly ProgramFacts Facts = new(200, ["EngineDemo", "LevelDemo"], n => n is "EngineDemo" or "LevelDemo" or "UIGame");
+
     [Theory]
-    [InlineData(new[] { "--window", "720x1280" }, true, null)]
-    [InlineData(new[] { "--window", "720" }, false, "WxH")]
-    [InlineData(new[] { "--frames", "0" }, false, "positive")]
-    [InlineData(new[] { "--fixed-dt", "0.0166" }, true, null)]
-    [InlineData(new[] { "--fixed-dt", "-1" }, false, "fixed-dt")]
-    [InlineData(new[] { "--bogus" }, false, "unknown option")]
-    [InlineData(new[] { "--stats" }, false, "needs a value")]
-    public void OptionsAreCheckedAndMistakesExplained(string[] args, bool ok, string? message)
+    [InlineData(new[] { "--window", "720x1280" }, null)]
+    [InlineData(new[] { "--fixed-dt", "0.0166" }, null)]
+    [InlineData(new[] { "--level=200", "--scene", "UIGame" }, null)]
+    [InlineData(new[] { "--seed", "-3" }, null)]
+    [InlineData(new[] { "--window", "720" }, "WxH")]
+    [InlineData(new[] { "--level", "201" }, "1 to 200")]
+    [InlineData(new[] { "--stats" }, "needs a value")]
+    [InlineData(new[] { "--stats", "--headless" }, "needs a value")]
+    [InlineData(new[] { "--data-dir", "" }, "not empty")]
+    [InlineData(new[] { "--scene", "Nope" }, "EngineDemo, LevelDemo")]
+    public void OptionsAreCheckedAndMistakesExplained(string[] args, string? mistake)
     {
-        var o = Options.Parse(args, out var error);
-        Assert.Equal(ok, o is not null);
-        if (message is not null) Assert.Contains(message, error);
+        var kind = Options.Parse(args, Facts, out _, out var message);
+        Assert.Equal(mistake is null ? CommandKind.Run : CommandKind.Mistake, kind);
+        if (mistake is not null) Assert.Contains(mistake, message);
     }
 
     [Fact]
     public void OptionsReadTheirValues()
     {
-        var o = Options.Parse(["--window", "720x1280", "--dev", "--frames", "12", "--fixed-dt", "0.02", "--seed", "7", "--level", "3", "--autoplay"], out _)!;
+        var kind = Options.Parse(["--window", "720x1280", "--dev", "--frames", "12", "--fixed-dt=0.02", "--seed", "7", "--level", "3",
+            "--autoplay", "--passes", "2", "--scene", "LevelDemo"], Facts, out var o, out _);
+        Assert.Equal(CommandKind.Run, kind);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
         Assert.True(o.Dev && o.Autoplay);
         Assert.Equal(12, o.Frames);
         Assert.Equal(0.02f, o.FixedDt);
         Assert.Equal(7, o.Seed);
         Assert.Equal(3, o.Level);
+        Assert.Equal(2, o.Passes);
+        Assert.Equal("LevelDemo", o.Scene);
+    }
+
+    /// <summary>A bad value, as the program itself answers it: exit code 2 and one line on stderr naming the option.</summary>
+    [Theory]
+    [InlineData("--level", new[] { "--level", "abc" })]
+    [InlineData("--level", new[] { "--level", "0" })]
+    [InlineData("--level", new[] { "--level", "9999" })]
+    [InlineData("--level", new[] { "--level" })]
+    [InlineData("--window", new[] { "--window", "0x0" })]
+    [InlineData("--window", new[] { "--window", "big" })]
+    [InlineData("--frames", new[] { "--frames", "-1" })]
+    [InlineData("--frames", new[] { "--frames", "0" })]
+    [InlineData("--fixed-dt", new[] { "--fixed-dt", "abc" })]
+    [InlineData("--fixed-dt", new[] { "--fixed-dt", "2" })]
+    [InlineData("--seed", new[] { "--seed", "1.5" })]
+    [InlineData("--passes", new[] { "--passes", "0" })]
+    [InlineData("--scene", new[] { "--scene", "NoSuchScene" })]
+    [InlineData("--bogus", new[] { "--bogus" })]
+    [InlineData("--dev", new[] { "--dev=yes" })]
+    public void ABadOptionValueEndsTheProgramWithOneLineNamingTheOption(string option, string[] args)
+    {
+        var (code, stdout, stderr) = ProgramRun.RunApart([.. args, "--headless", "--frames", "1"]);
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        var line = Assert.Single(stderr.TrimEnd().Split('\n'));
+        Assert.Contains(option, line);
+        Assert.StartsWith("juice: ", line);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void TheHelpListsEveryOptionAndTheEnvironmentOnStdout(string flag)
+    {
+        var (code, stdout, stderr) = ProgramRun.RunApart(flag);
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr);
+        var lines = stdout.Split('\n');
+        foreach (var name in Options.Names)
+            Assert.Single(lines, l => l.StartsWith("  " + name + " ", StringComparison.Ordinal));
+        foreach (var variable in new[] { "JUICE_DEV", "JUICE_RESOURCES", "JUICE_LEVEL" })
+            Assert.Contains(lines, l => l.TrimStart().StartsWith(variable, StringComparison.Ordinal));
+        Assert.Contains("1 to 200", stdout);
+        Assert.Contains("LevelDemo", stdout);
+    }
+
+    [Fact]
+    public void TheVersionIsPrintedOnStdout()
+    {
+        var (code, stdout, stderr) = ProgramRun.RunApart("--version", "--level", "abc");
+        Assert.Equal((0, ""), (code, stderr));
+        Assert.Equal($"juice {Application.version}", stdout.Trim());
     }
 }

@@ -7,6 +7,13 @@ internal static class ProgramRun
 {
     public static (int exitCode, string output) Run(params string[] args)
     {
+        var (code, stdout, stderr) = RunApart(args);
+        return (code, stdout + stderr);
+    }
+
+    /// <summary>The same, with what went to stdout and to stderr apart.</summary>
+    public static (int exitCode, string stdout, string stderr) RunApart(params string[] args)
+    {
         var dll = Path.Combine(AppContext.BaseDirectory, "juice.dll");
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -22,9 +29,9 @@ internal static class ProgramRun
         if (!p.WaitForExit(120_000))
         {
             p.Kill(true);
-            return (-1, "timed out");
+            return (-1, "", "timed out");
         }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
     public static string TempDir()

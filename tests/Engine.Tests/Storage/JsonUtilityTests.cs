@@ -201,4 +201,67 @@ public class JsonUtilityTests
         Assert.Contains("\n", pretty);
         Assert.Equal(JsonUtility.ToJson(Filled()), JsonUtility.ToJson(JsonUtility.FromJson<FullRecord>(pretty)));
     }
+
+    /// <summary>Values that do not fit their field: the text, the field named in the problem, and the one that still reads.</summary>
+    public static TheoryData<string, string> Misfits => new()
+    {
+        { "{\"number\":\"7\",\"ratio\":0.5}", "number" },
+        { "{\"number\":true,\"ratio\":0.5}", "number" },
+        { "{\"number\":7.5,\"ratio\":0.5}", "number" },
+        { "{\"number\":99999999999,\"ratio\":0.5}", "number" },
+        { "{\"number\":1e400,\"ratio\":0.5}", "number" },
+        { "{\"precise\":1e400,\"ratio\":0.5}", "precise" },
+        { "{\"ratio\":0.5,\"text\":\"a\\ud800\"}", "text" },
+        { "{\"ratio\":0.5,\"names\":[\"ok\",\"\\udc00\"]}", "names[1]" },
+        { "{\"ratio\":0.5,\"kind\":\"\\ud800\"}", "kind" },
+        { "{\"ratio\":0.5,\"\\ud800\":1}", "a member name of FullRecord cannot be decoded" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misfits))]
+    public void AValueThatDoesNotFitIsNamedTheOtherFieldsRead(string json, string field)
+    {
+        var problems = new List<string>();
+        Assert.True(JsonUtility.TryFromJson<FullRecord>(json, out var back, out var error, problems), error);
+        Assert.Equal(0.5f, back!.ratio);
+        Assert.Equal(3, back.number);
+        Assert.Equal(0d, back.precise);
+        Assert.Equal("", back.text);
+        Assert.StartsWith(field, Assert.Single(problems));
+    }
+
+    [Fact]
+    public void TextThatCannotBeDecodedNeverThrows()
+    {
+        foreach (var json in new[] { "\"\\ud800\"", "[\"\\ud800\"]", "{\"\\ud800\":\"\\ud800\"}" })
+        {
+            Assert.Null(JsonUtility.FromJson<string>(json));
+            JsonUtility.TryFromJson<List<string>>(json, out _, out _);
+            JsonUtility.TryFromJson<FullRecord>(json, out _, out _);
+            JsonUtility.FromJsonOverwrite(json, new FullRecord());
+        }
+    }
+
+    [Fact]
+    public void AByteOrderMarkBeforeTheTextIsSkipped()
+    {
+        Assert.Equal(5, JsonUtility.FromJson<FullRecord>("\uFEFF{\"number\":5}")!.number);
+    }
+
+    [Fact]
+    public void MembersTheTypeLacksSurviveARoundTripAtEveryDepth()
+    {
+        const string json = "{\"number\":5,\"later\":{\"deep\":[1,\"\\ud800\"]},\"parts\":[{\"count\":1,\"shape\":\"star\"}],\"single\":{\"count\":2,\"v\":2.50}}";
+        var back = JsonUtility.FromJson<FullRecord>(json)!;
+        back.number = 6;
+        back.parts[0].count = 9;
+        var again = JsonUtility.ToJson(back);
+
+        Assert.Contains("\"number\":6", again);
+        Assert.Contains("\"later\":{\"deep\":[1,\"\\ud800\"]}", again);
+        Assert.Contains("{\"count\":9,\"label\":\"part\",\"shape\":\"star\"}", again);
+        Assert.Contains("\"v\":2.50}", again);
+        // A record made afresh has nothing of the kind.
+        Assert.DoesNotContain("later", JsonUtility.ToJson(new FullRecord()));
+    }
 }

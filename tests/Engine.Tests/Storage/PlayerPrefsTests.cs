@@ -230,4 +230,121 @@ public class PlayerPrefsTests : IDisposable
         Restart();
         Assert.Equal(1, PlayerPrefs.GetInt("a"));
     }
+
+    /// <summary>
+    /// Odd files a player's disk can hold: the text of prefs.json, the level read from it, the warning it gives
+    /// (none: no warning at all), and the copy of the file kept aside before anything is written over it.
+    /// </summary>
+    public static TheoryData<string, string, string?, string?> OddFiles => new()
+    {
+        { "a byte-order mark", "\uFEFF{\"format\":1,\"values\":{\"level\":{\"int\":4}}}", null, null },
+        { "a lone surrogate in a key", "{\"format\":1,\"values\":{\"level\":{\"int\":4},\"\\ud800\":{\"int\":1}}}", "key that cannot be decoded", "prefs.json.unreadable-*" },
+        { "a lone surrogate in a kind", "{\"format\":1,\"values\":{\"level\":{\"int\":4},\"x\":{\"\\udc00\":1}}}", "'x' in prefs.json has no readable value", "prefs.json.unreadable-*" },
+        { "a lone surrogate in a text", "{\"format\":1,\"values\":{\"level\":{\"int\":4},\"name\":{\"string\":\"a\\ud800b\\ud83c\\udf4a\"}}}", "U+FFFD", "prefs.json.unreadable-*" },
+        { "a newer format", "{\"format\":2,\"values\":{\"level\":{\"int\":4},\"later\":{\"long\":5}}}", "newer version of the game (format 2)", "prefs.json.format-2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddFiles))]
+    public void AnOddFileIsReadForWhatItHoldsAndKeptAsideBeforeItIsWrittenOver(string what, string text, string? warning, string? copy)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        File.WriteAllBytes(MainFile, bytes);
+        Restart();
+
+        Assert.True(PlayerPrefs.GetInt("level") == 4, what);
+        var warnings = _h.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToArray();
+        if (warning is null) Assert.Empty(warnings);
+        else Assert.Contains(warnings, m => m.Contains(warning, StringComparison.Ordinal));
+        if (text.Contains("string")) Assert.Equal("a\uFFFDb\U0001F34A", PlayerPrefs.GetString("name"));
+
+        PlayerPrefs.SetInt("level", 5);
+        PlayerPrefs.Save();
+        Restart();
+        Assert.Equal(5, PlayerPrefs.GetInt("level"));
+        var kept = copy is null ? [] : Directory.GetFiles(_h.DataDir, copy);
+        Assert.Equal(copy is null ? 0 : 1, kept.Length);
+        if (copy is not null) Assert.Equal(bytes, File.ReadAllBytes(kept[0]));
+        Assert.Empty(_h.Log.Errors);
+    }
+
+    /// <summary>Where saving is impossible: prefs.json is a folder, or the data folder lies under a file.</summary>
+    [Theory]
+    [InlineData("prefs.json is a folder")]
+    [InlineData("the data folder is under a file")]
+    public void ASaveThatCannotBeMadeIsLoggedOnceNamesTheFileAndLeavesNoTemporaryFile(string what)
+    {
+        string folder;
+        if (what.StartsWith("prefs", StringComparison.Ordinal))
+        {
+            folder = _h.DataDir;
+            Directory.CreateDirectory(MainFile);
+        }
+        else
+        {
+            var file = Path.Combine(_h.DataDir, "plain-file");
+            File.WriteAllText(file, "x");
+            folder = Path.Combine(file, "data");
+            Application.persistentDataPath = folder;
+        }
+        Restart();
+        for (var i = 0; i < 5; i++)
+        {
+            PlayerPrefs.SetInt("level", i);
+            PlayerPrefs.Save();
+        }
+
+        var error = Assert.Single(_h.Log.Errors);
+        Assert.Contains("could not save", error.Message);
+        Assert.StartsWith(Path.Combine(folder, "prefs.json") + ":", PlayerPrefs.saveError);
+        Assert.Empty(Directory.GetFiles(_h.DataDir, "*.tmp", SearchOption.AllDirectories));
+
+        // Once the disk lets it, the pending change is saved and the error is gone.
+        if (Directory.Exists(MainFile)) Directory.Delete(MainFile);
+        Application.persistentDataPath = _h.DataDir;
+        Restart();
+        Assert.Null(PlayerPrefs.saveError);
+    }
+
+    [Fact]
+    public void SavingWorksAgainAfterTheDiskRefusedAndTheErrorIsCleared()
+    {
+        Directory.CreateDirectory(MainFile);
+        Restart();
+        PlayerPrefs.SetInt("level", 3);
+        PlayerPrefs.Save();
+        Assert.NotNull(PlayerPrefs.saveError);
+        Directory.Delete(MainFile);
+        PlayerPrefs.Save();
+        Assert.Null(PlayerPrefs.saveError);
+        Assert.True(_h.Log.Contains("works again"));
+        Restart();
+        Assert.Equal(3, PlayerPrefs.GetInt("level"));
+    }
+
+    [ImmutableFilesFact]
+    public void AnImmutableFileIsReadAndTheRefusedSaveIsToldOnce()
+    {
+        PlayerPrefs.SetInt("level", 4);
+        PlayerPrefs.Save();
+        Assert.True(ImmutableFilesFactAttribute.SetImmutable(MainFile, true));
+        try
+        {
+            Restart();
+            Assert.Equal(4, PlayerPrefs.GetInt("level"));
+            PlayerPrefs.SetInt("level", 5);
+            PlayerPrefs.Save();
+            PlayerPrefs.Save();
+            Assert.Single(_h.Log.Errors, e => e.Message.Contains("could not save"));
+            Assert.Contains("prefs.json", PlayerPrefs.saveError);
+            Assert.False(File.Exists(MainFile + ".tmp"));
+        }
+        finally
+        {
+            ImmutableFilesFactAttribute.SetImmutable(MainFile, false);
+        }
+        PlayerPrefs.Save();
+        Restart();
+        Assert.Equal(5, PlayerPrefs.GetInt("level"));
+    }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using System.Text;
 
 namespace Game;
@@ -133,7 +134,9 @@ public sealed class CsvTable
     /// <summary>
     /// Parses CSV text into rows without touching the table's rows. Cells are split on the separator and rows on CR,
     /// LF or CR LF; double quotes around any part of a cell protect separators, line breaks and quotes, and a doubled
-    /// quote inside quotes is a literal quote. An unclosed quote keeps the rest of the text in the current cell.
+    /// quote inside quotes is a literal quote. A quote that is never closed (a stray one, as in 1,5" tall) would
+    /// swallow the rest of the text into one cell: it is logged as an error naming the table and the line it
+    /// stands on, and the rows before that line are kept while that row and the rest are not.
     /// </summary>
     public List<List<string>> GetDataList(string? data)
     {
@@ -147,12 +150,14 @@ public sealed class CsvTable
         var row = new List<string>();
         // Quotes seen in the current cell: odd while quoted; a quote right after a closing one is a literal quote.
         var quotes = 0;
+        var openedAt = -1;
         for (var i = 0; i < data.Length; i++)
         {
             var ch = data[i];
             if (ch == ESCAPE_CHAR)
             {
                 if (quotes > 0 && quotes % 2 == 0) stringBuilder.Append(ESCAPE_CHAR);
+                if (quotes % 2 == 0) openedAt = i;
                 quotes++;
             }
             else if (quotes % 2 == 1)
@@ -180,6 +185,14 @@ public sealed class CsvTable
             }
         }
 
+        if (quotes % 2 == 1)
+        {
+            Debug.LogError($"CSV table {m_Name}: line {LineOf(data, openedAt)}: a quoted field is never closed; " +
+                $"the {result.Count} rows before that line are loaded, that row and the rest of the text are not.");
+            stringBuilder.Clear();
+            return result;
+        }
+
         // A text ending in a line break gets no extra empty row, but a last line without one is kept whole, even
         // when its last cell is empty: dropping it would lose the last level row or key.
         if (stringBuilder.Length > 0 || row.Count > 0 || quotes > 0)
@@ -189,6 +202,17 @@ public sealed class CsvTable
         }
         stringBuilder.Clear();
         return result;
+    }
+
+    /// <summary>The 1-based line of the text that <paramref name="index"/> stands on (CR, LF and CR LF each end a line).</summary>
+    private static int LineOf(string data, int index)
+    {
+        var line = 1;
+        for (var i = 0; i < index && i < data.Length; i++)
+        {
+            if (data[i] == LF || (data[i] == CR && (i + 1 >= data.Length || data[i + 1] != LF))) line++;
+        }
+        return line;
     }
 
     private static LineBreak DetectLineBreak(string data)

@@ -45,6 +45,7 @@ public static class App
         isInit = true;
         DataManager.Init();
         ConfigManager.Init();
+        DataManager.FitToLevels(ConfigManager.mCsvLevel.Count);
         TimeRecord.Init();
         OverSeaSDKManager.I.Init();
         FRBDataManager.I.Init();

@@ -1,3 +1,4 @@
+using Engine;
 using LumoEvents;
 using LumoUtils;
 
@@ -43,6 +44,31 @@ public sealed class DataManager : Singleton<DataManager>
         // A stored record whose dictionary is written as null still needs somewhere to count into.
         mData.propData ??= new DataSave.WithDrawList();
         mData.levelStarRecord ??= new DataSave.WithDrawList();
+        foreach (var (key, count) in mData.propData.ToArray())
+        {
+            if (count >= 0) continue;
+            Debug.LogWarning($"DataManager: the saved count of {key} is {count}; it reads as 0.");
+            mData.propData[key] = 0;
+        }
+    }
+
+    /// <summary>
+    /// Keeps the saved levels inside the level table of <paramref name="levelCount"/> levels, with a warning for
+    /// each one that was outside (a hand-edited or damaged save). Run once the table is loaded.
+    /// </summary>
+    public void FitToLevels(int levelCount)
+    {
+        if (levelCount <= 0) return;
+        mData.lv = Fit(mData.lv, nameof(DataSave.lv));
+        mData.preLv = Fit(mData.preLv, nameof(DataSave.preLv));
+
+        int Fit(int level, string field)
+        {
+            var fitted = Math.Clamp(level, 0, levelCount - 1);
+            if (fitted == level) return level;
+            Debug.LogWarning($"DataManager: the saved {field} {level} is outside the level table (0..{levelCount - 1}); it reads as {fitted}.");
+            return fitted;
+        }
     }
 
     public void Save() => SaveManager.Instance.Save(SAVE_KEY, mData);

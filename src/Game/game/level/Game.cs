@@ -79,6 +79,7 @@ public class Game : Behaviour
         App.DataManager.CheckSave();
         App.TimeRecord.CheckSave();
         RBSDKWrapper.FRBDataManager.I.CheckSave();
+        SaveNotice.Check();
         ctrl.CheckBarrierGroupBrokenInterval();
     }
 

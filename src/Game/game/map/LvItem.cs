@@ -112,7 +112,13 @@ public class LvItem : Behaviour
             App.TipManager.ShowMsg(I18N.GetValue("locked"));
             return;
         }
-        App.GameData.lv = mLv;
+        StartLevel(mLv);
+    }
+
+    /// <summary>Starts level <paramref name="lv"/> (0-based) as a level button does once it is not locked.</summary>
+    public static void StartLevel(int lv)
+    {
+        App.GameData.lv = lv;
         GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
     }
 

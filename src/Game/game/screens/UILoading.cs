@@ -26,6 +26,9 @@ public class UILoading : Behaviour
     /// <summary>The progress bar: its fill shows the progress.</summary>
     public Image? uiBar;
 
+    /// <summary>Where the screen tells the player that progress cannot be saved, when no toast can show it; hidden until then.</summary>
+    public Text? txtNotice;
+
     /// <summary>The background load of the game scene; none until the screen has started.</summary>
     [NotInTemplates] public AsyncOperation? operation;
 
@@ -54,6 +57,7 @@ public class UILoading : Behaviour
 
     protected override void Update()
     {
+        LumoUtils.SaveNotice.Check(txtNotice);
         if (curProgressValue < 100f) curProgressValue += Time.deltaTime * speed * 100f;
         if (uiBar is not null) uiBar.fillAmount = curProgressValue / 100f;
         if (curProgressValue < 100f) return;

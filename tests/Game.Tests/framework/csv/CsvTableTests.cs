@@ -38,7 +38,6 @@ public sealed class CsvTableTests : IDisposable
         { $"{Q}a\nb{Q},c", [["a\nb", "c"]], LineBreak.LF },
         { $"a,{Q}b\r\nc{Q}\r\nd", [["a", "b\r\nc"], ["d"]], LineBreak.CRLF },
         { " a , b \n", [[" a ", " b "]], LineBreak.LF },
-        { $"{Q}a,b\nc", [["a,b\nc"]], LineBreak.LF },
         { "a\n\nb", [["a"], [""], ["b"]], LineBreak.LF },
         { "", [], LineBreak.None },
     };
@@ -50,6 +49,43 @@ public sealed class CsvTableTests : IDisposable
         var table = Parse(text);
         Assert.Equal(rows, Rows(table));
         Assert.Equal(detected, table.DetectedLineBreak);
+    }
+
+    /// <summary>Files written as RFC 4180 describes, each beside the rows it must give.</summary>
+    public static TheoryData<string> Rfc4180Files => new(
+        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "framework", "csv", "rfc4180"), "*.csv")
+            .Select(Path.GetFileNameWithoutExtension).Order()!);
+
+    [Theory]
+    [MemberData(nameof(Rfc4180Files))]
+    public void Parses_rfc4180_files(string name)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "framework", "csv", "rfc4180");
+        var expected = System.Text.Json.JsonSerializer.Deserialize<string[][]>(File.ReadAllText(Path.Combine(folder, name + ".json")));
+        using var h = new Engine.Headless.Harness();
+        var table = Parse(File.ReadAllText(Path.Combine(folder, name + ".csv"), System.Text.Encoding.UTF8));
+        Assert.Equal(expected, Rows(table));
+        Assert.Empty(h.Log.Errors);
+    }
+
+    /// <summary>A quote that is never closed: the text, the rows before its line, the line named in the error.</summary>
+    public static TheoryData<string, string[][], int> Unclosed => new()
+    {
+        { $"{Q}a,b\nc", [], 1 },
+        { $"id,height\n1,5{Q} tall\n2,6\n3,7\n", [["id", "height"]], 2 },
+        { $"a\r\nb\r\n{Q}x{Q},{Q}y\r\nz", [["a"], ["b"]], 3 },
+        { $"a\r{Q}two\rlines{Q}\rc,{Q}d", [["a"], ["two\rlines"]], 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unclosed))]
+    public void A_quote_never_closed_is_an_error_naming_the_table_and_line_and_the_rows_before_it_load(string text, string[][] rows, int line)
+    {
+        using var h = new Engine.Headless.Harness();
+        var table = new CsvTable("CSVLevel", text, resolveColumnName: true, firstColumnIsID: true);
+        Assert.Equal(rows, Rows(table));
+        var error = Assert.Single(h.Log.Errors);
+        Assert.Contains($"CSVLevel: line {line}: a quoted field is never closed", error.Message);
     }
 
     /// <summary>Rectangular tables survive writing out and parsing back, with every break and another separator.</summary>

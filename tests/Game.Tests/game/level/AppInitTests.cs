@@ -17,18 +17,20 @@ public sealed class AppInitTests : IDisposable
             m.GetPropNumByType(E_PropType.Knife), m.GetPropNumByType(E_PropType.Bomb_Circle));
     }
 
+    /// <summary>Play never stores a level past the table's last, so a saved one outside it is damage: clamped, with a warning.</summary>
     [Theory]
     [InlineData(0, 0)]
     [InlineData(199, 199)]
-    [InlineData(200, 0)]
-    [InlineData(205, 5)]
-    [InlineData(-5, 195)] // a damaged record must not give a level "-5"
-    public void The_game_plays_the_saved_level_taken_around_the_200_levels(int saved, int played)
+    [InlineData(200, 199)]
+    [InlineData(9999, 199)]
+    [InlineData(-5, 0)] // a damaged record must not give a level "-5"
+    public void The_game_plays_the_saved_level_clamped_to_the_200_levels(int saved, int played)
     {
         GameRun.StoreRecord(r => r.lv = saved);
         App.Init();
         Assert.Equal(played, App.GameData.lv);
-        Assert.Equal(saved, App.DataManager.Lv); // the record itself is left as it was
+        Assert.Equal(played, App.DataManager.Lv);
+        Assert.Equal(saved != played, _run.H.Log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains($"saved lv {saved} is outside the level table")));
         Assert.True(App.isInit);
     }
 

@@ -118,14 +118,45 @@ public sealed class UILoadingTests : IDisposable
     [Fact]
     public void The_start_up_runs_on_the_loading_screen_and_its_changes_are_saved_in_the_game_scenes_first_frame()
     {
-        Start(ibu: true, before: () => GameRun.StoreRecord(r => r.lv = 205));
+        Start(ibu: true, before: () => GameRun.StoreRecord(r => r.lv = 105));
         _run!.H.Step();
         Assert.DoesNotContain("\"values\":[3,3,3,3]", PlayerPrefs.GetString("GAMEDataSave"));
         _run.StartBoard();
         _run.H.Step();
 
         Assert.True(App.isInit);
-        Assert.Equal(5, App.GameData.lv);
+        Assert.Equal(105, App.GameData.lv);
         Assert.Contains("\"values\":[3,3,3,3]", PlayerPrefs.GetString("GAMEDataSave"));
+    }
+
+    [Fact]
+    public void When_progress_cannot_be_saved_the_loading_screen_says_so_once_naming_the_file()
+    {
+        Engine.UI.Text? notice = null;
+        var screen = Start(ibu: true, before: () =>
+        {
+            Directory.CreateDirectory(Path.Combine(_run!.H.DataDir, "prefs.json"));
+            PlayerPrefs.Forget();
+        });
+        notice = new GameObject("txtNotice").AddComponent<Engine.UI.Text>();
+        notice.gameObject.SetActive(false);
+        screen.txtNotice = notice;
+        LumoUtils.SaveNotice.Forget();
+
+        PlayerPrefs.SetString(UILoading.UnitKey, "Rp"); // a change the store tries to save, once a second
+        for (var i = 0; i < 200; i++) _run!.H.Step();
+
+        var file = Path.Combine(_run!.H.DataDir, "prefs.json");
+        Assert.True(notice.gameObject.activeSelf);
+        Assert.Contains(file, notice.text);
+        Assert.Single(_run.H.Log.Errors, e => e.Message.Contains("could not save", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(_run.H.DataDir, "*.tmp"));
+
+        // Told once: a later failure of the same save does not show it again.
+        notice.gameObject.SetActive(false);
+        PlayerPrefs.SetString(UILoading.UnitKey, "$");
+        for (var i = 0; i < 120; i++) _run.H.Step();
+        Assert.False(notice.gameObject.activeSelf);
+        Directory.Delete(file);
     }
 }
