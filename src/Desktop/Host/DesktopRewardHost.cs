@@ -8,6 +8,12 @@ namespace Desktop.Host;
 /// Stands in for the phone host's reward and ad SDK on the desktop. It answers every method the game calls by its
 /// Java name, keeps its own balance in the data folder, shows adverts and pages through a presenter, and calls the
 /// game's listener back from its own thread. It is a local simulation: it pays nothing real.
+/// <para>
+/// The game's thread, the presenter's window and the callback pump all reach it, so its balance, its video in
+/// progress, its scripted outcomes and its listener are read and changed only under <see cref="_gate"/>: each
+/// video is answered once and each reward is added to the balance exactly once. The presenter is called outside
+/// the lock, so a presenter answering on another thread cannot wait on it.
+/// </para>
 /// </summary>
 public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDisposable
 {
@@ -22,6 +28,7 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
     private readonly Queue<string> _reports = new();
     private readonly Queue<VideoOutcome> _scriptedOutcomes = new();
     private readonly List<string> _calls = [];
+    private readonly Lock _gate = new();
     private JavaProxy? _listener;
     private bool _videoPending;
 
@@ -50,10 +57,16 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
         get { lock (_reports) return _reports.ToArray(); }
     }
 
-    public double Coin => _state.coin;
+    public double Coin
+    {
+        get { lock (_gate) return _state.coin; }
+    }
 
     /// <summary>Scripted mode: the outcome of the next rewarded video.</summary>
-    public void ScriptVideo(VideoOutcome outcome) => _scriptedOutcomes.Enqueue(outcome);
+    public void ScriptVideo(VideoOutcome outcome)
+    {
+        lock (_gate) _scriptedOutcomes.Enqueue(outcome);
+    }
 
     /// <summary>Registers this host under the SDK's Java class name.</summary>
     public void Install() => JavaBridge.Register(ClassName, this);
@@ -97,18 +110,19 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
         switch (method)
         {
             case "setGameListener":
-                _listener = args.Length > 0 ? args[0] as JavaProxy : null;
+                lock (_gate) _listener = args.Length > 0 ? args[0] as JavaProxy : null;
                 Send("loginCallback", _settings.loginDelayMs, _settings.unit);
                 return null;
             case "callUpdateBalance":
-                SendBalance();
+                lock (_gate) SendBalance();
                 return null;
-            case "getUserCoin": return _state.coin;
-            case "getUserMoney": return Money(_state.coin);
+            case "getUserCoin": return Coin;
+            case "getUserMoney": return Money(Coin);
             case "getRate": return _settings.rate;
             case "isIBU": return _settings.ibu;
             case "hasRecommends": return _settings.hasRecommends;
-            case "getUserId": return _state.userId;
+            case "getUserId":
+                lock (_gate) return _state.userId;
             case "getGameConfig": return ReadGameConfig();
             case "getBigLogoPath":
             case "getSmallLogoPath": return HostLogo.PathIn(_dataDir);
@@ -118,7 +132,7 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
             case "getMaxReward": return _settings.maxReward;
             case "isRewardAdReady":
             case "isAdReady": return _settings.adsReady;
-            case "canWithdraw": return _state.coin >= WithdrawThreshold;
+            case "canWithdraw": return Coin >= WithdrawThreshold;
             case "isShowOfferWall": return _settings.offerWall;
             case "getCoinBankTime": return "0";
             case "forceChannel":
@@ -128,11 +142,13 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
                 PlayVideo();
                 return null;
             case "stopPlayAd":
-                if (_videoPending)
+                bool stopped;
+                lock (_gate)
                 {
+                    stopped = _videoPending;
                     _videoPending = false;
-                    _presenter?.CancelVideo();
                 }
+                if (stopped) _presenter?.CancelVideo();
                 return null;
             case "showInterAd":
                 _presenter?.ShowInterstitial(() => { });
@@ -150,7 +166,7 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
                 _presenter?.SetBanner(false);
                 return null;
             case "launchCash":
-                ShowPage("Cash out", $"Balance {Money(_state.coin)} {_settings.unit}.\nThis is a local simulation on the desktop: it pays nothing real.");
+                ShowPage("Cash out", $"Balance {Money(Coin)} {_settings.unit}.\nThis is a local simulation on the desktop: it pays nothing real.");
                 return null;
             case "showOfferWall":
                 ShowPage("Offer wall", "Offers would be listed here. This is a local simulation: nothing is paid.");
@@ -167,14 +183,17 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
 
     private void PlayVideo()
     {
-        _videoPending = true;
-        // The phone's SDK takes its loading progress down once the video is there.
-        Send("hideProgress", _settings.callbackDelayMs);
-        if (Pump.Scripted || _presenter is null)
+        lock (_gate)
         {
-            var outcome = _scriptedOutcomes.Count > 0 ? _scriptedOutcomes.Dequeue() : VideoOutcome.Watched;
-            FinishVideo(outcome);
-            return;
+            _videoPending = true;
+            // The phone's SDK takes its loading progress down once the video is there.
+            Send("hideProgress", _settings.callbackDelayMs);
+            if (Pump.Scripted || _presenter is null)
+            {
+                var outcome = _scriptedOutcomes.Count > 0 ? _scriptedOutcomes.Dequeue() : VideoOutcome.Watched;
+                FinishVideo(outcome);
+                return;
+            }
         }
         EngineHost.Current?.SetHostPageOpen(true);
         _presenter.ShowRewardedVideo(_settings.videoSeconds, watched =>
@@ -185,6 +204,11 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
     }
 
     private void FinishVideo(VideoOutcome outcome)
+    {
+        lock (_gate) FinishVideoLocked(outcome);
+    }
+
+    private void FinishVideoLocked(VideoOutcome outcome)
     {
         if (!_videoPending) return;
         _videoPending = false;
@@ -207,6 +231,7 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
         }
     }
 
+    // Callers hold _gate.
     private void SendBalance()
     {
         var remaining = Math.Max(0, WithdrawThreshold - _state.coin);
@@ -223,7 +248,8 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
 
     private void Send(string method, int delayMs, params object?[] args)
     {
-        var listener = _listener;
+        JavaProxy? listener;
+        lock (_gate) listener = _listener;
         if (listener is null) return;
         Pump.Enqueue(method, () => listener.Invoke(method, args), delayMs);
     }

@@ -74,6 +74,30 @@ public class RewardHostTests : IDisposable
     }
 
     [Fact]
+    public void VideosPlayedFromSeveralThreadsAreEachAnsweredOnceAndPaidExactly()
+    {
+        using var host = new DesktopRewardHost(new HostSettings { startCoin = 0, rewardCoinMin = 1, rewardCoinMax = 1 },
+            Path.Combine(_h.DataDir, "threads"), presenter: null, scripted: true);
+        host.Call("setGameListener", [_listener], typeof(void));
+        host.Pump.Pump();
+        const int threads = 8;
+        const int plays = 150;
+        using var start = new Barrier(threads);
+        var workers = Enumerable.Range(0, threads).Select(_ => new Thread(() =>
+        {
+            start.SignalAndWait();
+            for (var i = 0; i < plays; i++) host.Call("playRewardedVideo", [true], typeof(void));
+        })).ToList();
+        workers.ForEach(t => t.Start());
+        workers.ForEach(t => t.Join());
+        host.Pump.Pump();
+
+        var paid = _listener.Got.Count(g => g == "reward:1");
+        Assert.Equal(threads * plays, paid);
+        Assert.Equal(threads * plays, host.Coin);
+    }
+
+    [Fact]
     public void TypedResultsComeBackAsTheCallerAsks()
     {
         var sdk = Sdk();

@@ -83,6 +83,17 @@ public class OverSeaRPManagerTests : IDisposable
         Assert.Equal(0, _m.PendingPlays);
     }
 
+    [Theory]
+    [InlineData("120", true)]
+    [InlineData("0", true)]
+    [InlineData("-1", false)]
+    [InlineData("-2", false)]
+    [InlineData("", false)]
+    [InlineData("12,5", false)]
+    [InlineData(null, false)]
+    public void OnlyACoinCountIsARewardResult(string? coin, bool rewarded) =>
+        Assert.Equal(rewarded, OverSeaRPManager.IsRewardResult(coin));
+
     [Fact]
     public void SettledPlaysLeaveNothingBehind()
     {

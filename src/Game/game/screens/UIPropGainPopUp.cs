@@ -53,12 +53,19 @@ public class UIPropGainPopUp : Behaviour
                 Close(false);
                 break;
             case "btnAd":
-                // The ad-loading overlay covers the wait; the SDK's answer pays, whatever its result.
+                // The ad-loading overlay covers the wait. Only a watched video pays; a failed, closed or timed-out
+                // one leaves the offer open to try again or close. The overlay goes in every case.
                 UIManager.Instance?.OpenWindow<UIAdLoadingTip>()?.Open();
-                OverSeaSDKManager.I.PlayRewardedVideo(false, (_, _, _, _) =>
+                OverSeaSDKManager.I.PlayRewardedVideo(false, (_, coinStr, _, _) =>
                 {
-                    OnAdSucc();
                     if (UIManager.Instance is { } host && host.IsWindowOpen<UIAdLoadingTip>()) host.GetWindow<UIAdLoadingTip>(false);
+                    if (!OverSeaRPManager.IsRewardResult(coinStr))
+                    {
+                        Debug.Log($"道具视频未完成 ({coinStr}): no props");
+                        return;
+                    }
+                    if (!this.Alive()) return;
+                    OnAdSucc();
                     Debug.Log("看广告给道具");
                 });
                 break;

@@ -173,6 +173,13 @@ public sealed class OverSeaRPManager : Zor.SingletonBehaviour<OverSeaRPManager>,
         NorvaleTechSdk.PlayRewardedVideo(isReward);
     }
 
+    /// <summary>
+    /// True when a play's coin text tells a watched video (a number of coins, 0 included); false for "-1" (failed,
+    /// cancelled, unreadable), "-2" (closed without reward) or anything else below zero.
+    /// </summary>
+    public static bool IsRewardResult(string? coinStr) =>
+        double.TryParse(coinStr, NumberStyles.Float, CultureInfo.InvariantCulture, out var coin) && coin >= 0;
+
     /// <summary>Rewarded plays asked for (videos and newcomer interstitials) whose answer has not come yet.</summary>
     public int PendingPlays => _plays.Count;
 

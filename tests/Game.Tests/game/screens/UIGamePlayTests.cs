@@ -1,3 +1,4 @@
+using Engine.Particles;
 using Desktop;
 using Engine;
 using Engine.Headless;
@@ -143,6 +144,22 @@ public sealed class UIGamePlayTests : IDisposable
         Assert.True(stars.GetChild(1).GetChild(0).gameObject.activeSelf);
         GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
         Assert.All(Enumerable.Range(0, 3), i => Assert.False(stars.GetChild(i).GetChild(0).gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void A_lit_star_bursts_with_the_star_effect_around_it_which_goes_back_to_its_pool()
+    {
+        H.StepSeconds(3f);
+        var lit = Screen.trsScoreStarRoot!.GetChild(2).GetChild(0);
+        GlobalEvent.Dispatcher(GlobalEvents.Data_Score_Dirty, 2);
+        ParticleSystem? burst = null;
+        H.StepUntil(() => (burst = lit.GetComponentsInChildren<ParticleSystem>().FirstOrDefault(p => p.name.StartsWith("Particle_StarCircle", StringComparison.Ordinal))) is not null, maxFrames: 120);
+        Assert.False(H.Log.Contains("No 'Particle_StarCircle' effect"));
+        Assert.NotNull(burst);
+        Assert.True(burst!.isPlaying);
+        Assert.Equal(lit.position, burst.transform.position);
+        H.StepSeconds(2f);
+        Assert.False(burst.gameObject.activeInHierarchy && burst.transform.IsChildOf(lit));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Desktop.Host;
 using Engine;
 using Engine.UI;
 using Game.Tests.Level;
@@ -66,6 +67,41 @@ public sealed class UIPropGainPopUpTests : IDisposable
         Assert.False(UIManager.Instance!.IsWindowOpen<UIPropGainPopUp>());
         H.StepSeconds(UIPropGainPopUp.InterDelay + 0.5f);
         Assert.Equal(inters, InterAds());
+    }
+
+    [Theory]
+    [InlineData(DesktopRewardHost.VideoOutcome.ClosedEarly)]
+    [InlineData(DesktopRewardHost.VideoOutcome.Failed)]
+    public void A_video_closed_early_or_failed_pays_nothing_closes_the_overlay_and_leaves_the_offer(DesktopRewardHost.VideoOutcome outcome)
+    {
+        var data = App.DataManager;
+        var before = data.GetPropNumByType(E_PropType.Rainbow);
+        var offer = Offer(E_PropType.Rainbow, 3);
+
+        _run.Sdk.Host.ScriptVideo(outcome);
+        Press(offer, "btnAd");
+        _run.Sdk.Deliver();
+        H.StepSeconds(UIPropGainPopUp.FlyTime + 0.2f);
+
+        Assert.False(UIManager.Instance!.IsWindowOpen<LumoNative.Ads.UIAdLoadingTip>());
+        Assert.Equal(before, data.GetPropNumByType(E_PropType.Rainbow));
+        Assert.True(UIManager.Instance.IsWindowOpen<UIPropGainPopUp>());
+    }
+
+    [Fact]
+    public void A_video_that_times_out_pays_nothing_even_when_its_answer_comes_late()
+    {
+        var data = App.DataManager;
+        var before = data.GetPropNumByType(E_PropType.Position);
+        var offer = Offer(E_PropType.Position, 3);
+
+        Press(offer, "btnAd");
+        H.StepSeconds(LumoNative.Ads.UIAdLoadingTip.TimeOut + 0.2f);
+        _run.Sdk.Deliver();
+        H.StepSeconds(UIPropGainPopUp.FlyTime + 0.2f);
+
+        Assert.False(UIManager.Instance!.IsWindowOpen<LumoNative.Ads.UIAdLoadingTip>());
+        Assert.Equal(before, data.GetPropNumByType(E_PropType.Position));
     }
 
     [Fact]
