@@ -48,7 +48,7 @@ public static class App
         DataManager.FitToLevels(ConfigManager.mCsvLevel.Count);
         TimeRecord.Init();
         OverSeaSDKManager.I.Init();
-        FRBDataManager.I.Init();
+        FRBManager.I.Init();
         WeChatDataManager.Init();
         RBManager.I.Init();
         if (TimeRecord.isFirstLoginToday) GameData.ResetPropData();

@@ -1,3 +1,5 @@
+using Engine;
+using LumoEvents;
 using LumoUtils;
 
 namespace RBSDKWrapper;
@@ -71,6 +73,100 @@ public class FRBDataManager
     public int passLvLeftNum => mData.passLvLeftNum;
 
     public void PassLvLeftNumDirty(int value) => Set(ref mData.passLvLeftNum, value);
+
+    /// <summary>
+    /// Red bags counted towards today's day of play. A count reaching the rule's red bags a day (80) adds one day of
+    /// play, once: while the stored count is full, further sets are ignored. <see cref="StartRbGainDay"/> empties it
+    /// on the first start of a day.
+    /// </summary>
+    public int rbGainNums
+    {
+        get => mData.rbGainNums;
+        set
+        {
+            var rules = FRBManager.I.fRBStageWithdrawConfig;
+            if (rules.Count < 2)
+            {
+                Debug.LogError("FRBDataManager: the withdrawal rules are not set up; the red bag is not counted.");
+                return;
+            }
+            var n = rules[1].rbGainEveryDay;
+            if (mData.rbGainNums >= n) return;
+            Set(ref mData.rbGainNums, value);
+            if (value == n) loginDays += 1;
+        }
+    }
+
+    /// <summary>A new day of play: the red bags of the day count from 0 again.</summary>
+    public void StartRbGainDay() => Set(ref mData.rbGainNums, 0);
+
+    /// <summary>The live extra-withdrawal chances (end times); those run out are dropped first, and the change is raised.</summary>
+    public List<long> extraWithdrawChanceList
+    {
+        get
+        {
+            var list = mData.extraWithdrawChanceList;
+            var now = NowUtc13();
+            var removed = false;
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                if (list[i] > now) continue;
+                list.RemoveAt(i);
+                removed = true;
+            }
+            if (removed)
+            {
+                mIsDirty = true;
+                RBEventManager.Dispatcher(RBEvents.FRBExtraWithdrawChange_Dirty);
+            }
+            return list;
+        }
+    }
+
+    /// <summary>The live extra-withdrawal offers (end time → coins); those run out are dropped first, silently.</summary>
+    public FRBData.WithDrawList extraWithdrawList
+    {
+        get
+        {
+            var offers = mData.extraWithdrawList;
+            var now = NowUtc13();
+            foreach (var end in offers.Keys.Reverse().ToList())
+            {
+                if (end > now) continue;
+                offers.Remove(end);
+                mIsDirty = true;
+            }
+            return offers;
+        }
+    }
+
+    /// <summary>Adds a chance ending at <paramref name="time"/>; an end time already held is not added twice.</summary>
+    public void AddExtraWithdrawChance(long time)
+    {
+        if (mData.extraWithdrawChanceList.Contains(time)) return;
+        mData.extraWithdrawChanceList.Add(time);
+        mIsDirty = true;
+        RBEventManager.Dispatcher(RBEvents.FRBExtraWithdrawChange_Dirty);
+    }
+
+    public void RemoveExtraWithdrawChance(long time)
+    {
+        if (mData.extraWithdrawChanceList.Remove(time)) mIsDirty = true;
+    }
+
+    /// <summary>Adds an offer ending at <paramref name="time"/>; an end time already held keeps its first amount.</summary>
+    public void AddExtraWithdraw(long time, int coin)
+    {
+        if (mData.extraWithdrawList.TryAdd(time, coin)) mIsDirty = true;
+    }
+
+    public void RemoveExtraWithdraw(long time)
+    {
+        if (mData.extraWithdrawList.Remove(time)) mIsDirty = true;
+    }
+
+    /// <summary>Now as a 13-digit UTC millisecond stamp, the unit of every end time in the record.</summary>
+    public static long NowUtc13() => TimeStamp.ToUtc13(Clock.Now);
 
     private void Set<T>(ref T slot, T value)
     {

@@ -55,6 +55,7 @@ public sealed class GameRun : IDisposable
         PassLvRewardHooks.Reset();
         GlobalEvent.RemoveAll();
         RBEventManager.RemoveAll();
+        RedPacket.Model.RedBagReset.Forget();
         App.isInit = false;
     }
 

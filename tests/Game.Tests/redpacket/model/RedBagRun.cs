@@ -70,6 +70,7 @@ public static class RedBagReset
         RBManager.Forget();
         FRBManager.Forget();
         FRBDataManager.Forget();
+        FRBConfig.Forget();
         WeChatDataManager.Forget();
         BaseRPAdManager.tofAnswer = -1;
         RBEventManager.RemoveAll();
