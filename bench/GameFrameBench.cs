@@ -1,78 +1,117 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Bench;
 
 /// <summary>
-/// Times the frames of level 1 while the bot plays it: the update of one frame (input, behaviours, routines,
-/// physics, tweens and animators; no drawing) in a headless run, and the drawing of one frame in a window under
-/// Xvfb, each as median and p99 over the frames of play, with the physics' share of the update. The game runs as
-/// its own program (the Release build of the desktop head) on a fresh data folder, so each run starts at level 1
-/// with the fixed frame time of 0.0166 s; the runs use different seeds, so they play different boards.
+/// Frames of the game while the bot plays: level 1 as it comes (about 40 fruits) and a board kept at 300 fruits.
+/// Each run is the game's own program (the Release build of the desktop head) on a fresh data folder at the fixed
+/// frame time of 0.0166 s, headless for the update figures and in a window under Xvfb for the drawing ones. The
+/// figures are thread CPU time of the main thread over the frames of play, the bot's own time taken out of the
+/// update; bytes allocated per frame (the solver's own counted apart), gen-2 collections per level, draw
+/// submissions and texture switches per frame. With <c>--baseline DIR</c> (another checkout of the repository) each
+/// run is paired with the same run of that build, in alternating order, and the lines give both and their ratio.
 /// </summary>
 internal static class GameFrameBench
 {
     private const string FixedDt = "0.0166";
 
+    private sealed record Build(string Name, string Dll);
+
+    private sealed record Board(string Name, int? Fruits);
+
     public static void Run(BenchOptions options)
     {
-        var root = RepoRoot();
+        var root = Repo.Root();
         if (root is null)
         {
             Console.WriteLine("skipped: the repository (Juice.sln) was not found above the benchmark.");
             return;
         }
-        if (!Build(root)) return;
-        var dll = Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "juice.dll");
-        var seeds = options.Quick ? new[] { 1 } : [1, 2, 3, 4, 5];
-        var frames = options.Quick ? 1500 : 3000;
-        Console.WriteLine($"{seeds.Length} runs of {frames} frames at {FixedDt} s, the bot playing level 1; figures over the frames of play.");
-
-        var update = new List<Figures>();
-        foreach (var seed in seeds)
-            if (Play(dll, seed, frames, window: false) is { } f) update.Add(f);
-        Print("update (headless)", update, f => f.Update, withPhysics: true);
-
-        if (!HasCommand("xvfb-run"))
+        var builds = new List<Build>();
+        if (Repo.BuildGame(root) is not { } ours) return;
+        builds.Add(new Build("ours", ours));
+        if (options.Baseline is { } baseRoot)
         {
-            Console.WriteLine("draw: skipped, xvfb-run is not installed.");
-            return;
+            if (Repo.BuildGame(baseRoot) is not { } theirs) return;
+            builds.Add(new Build("baseline", theirs));
         }
-        var draw = new List<Figures>();
-        foreach (var seed in seeds)
-            if (Play(dll, seed, frames, window: true) is { } f) draw.Add(f);
-        Print("draw (Xvfb, llvmpipe)", draw, f => f.Draw, withPhysics: false);
-        Print("update (Xvfb)", draw, f => f.Update, withPhysics: true);
+        var seeds = options.Quick ? new[] { 1 } : [1, 2, 3];
+        // 3600 frames of 0.0166 s: a minute of play, as the gen-2 goal asks.
+        var frames = options.Quick ? 1500 : 3600;
+        Console.WriteLine($"{seeds.Length} seed(s) × {frames} frames at {FixedDt} s, the bot playing; figures over the frames of play " +
+                          "(thread CPU time; each run's median and p99, then the median over the runs).");
+        var window = Repo.HasCommand("xvfb-run");
+        if (!window) Console.WriteLine("drawing: skipped, xvfb-run is not installed.");
+        foreach (var board in new[] { new Board("level 1 (~40 fruits)", null), new Board("300 fruits", 300) })
+        {
+            Console.WriteLine($"-- {board.Name}");
+            var headless = PlayAll(builds, seeds, frames, board, window: false);
+            Line("update CPU", headless, f => f.UpdateCpu, "ms", board.Fruits is not null ? "p99 ≤ 4 ms (bot excluded)" : "");
+            Line("physics CPU", headless, f => f.Physics, "ms", "");
+            Line("bot CPU", headless, f => f.Bot, "ms", "(kept out of the update)");
+            Line("own bytes/frame", headless, f => f.OwnBytes, "B", board.Fruits is null ? "mean ≤ 1024 B" : "", mean: true);
+            Line("solver bytes/frame", headless, f => (f.Bytes.mean - f.OwnBytes.mean, f.Bytes.median - f.OwnBytes.median, 0), "B", "(the solver's, not ours)", mean: true);
+            Count("gen-2 per level", headless, f => f.Levels == 0 ? 0 : (double)f.Gen2 / f.Levels, board.Fruits is null ? "0" : "");
+            Count("fruits on board", headless, f => f.Fruits, "");
+            if (!window) continue;
+            var drawn = PlayAll(builds, seeds, frames, board, window: true);
+            Line("draw CPU (Xvfb)", drawn, f => f.DrawCpu, "ms", "");
+            Line("draw submissions", drawn, f => f.Submissions, "", "", mean: true);
+            Line("texture switches", drawn, f => f.Switches, "", board.Fruits is null ? "mean ≤ 12" : "", mean: true);
+            Line("update CPU (Xvfb)", drawn, f => f.UpdateCpu, "ms", "");
+        }
     }
 
-    private sealed record Figures(int Frames, (double median, double p99) Update, (double median, double p99) Draw,
-        (double median, double p99) Physics, double PhysicsShare, int Score, int TasksNeed, int TasksLeft);
+    private sealed record Figures(int Frames, int Levels, (double mean, double median, double p99) UpdateCpu,
+        (double mean, double median, double p99) DrawCpu, (double mean, double median, double p99) Physics,
+        (double mean, double median, double p99) Bot, (double mean, double median, double p99) Bytes,
+        (double mean, double median, double p99) OwnBytes, int Gen2, (double mean, double median, double p99) Submissions,
+        (double mean, double median, double p99) Switches, double Fruits);
 
-    private static void Print(string what, List<Figures> runs, Func<Figures, (double median, double p99)> pick, bool withPhysics)
+    private static Dictionary<string, List<Figures>> PlayAll(List<Build> builds, int[] seeds, int frames, Board board, bool window)
     {
-        if (runs.Count == 0)
+        var result = builds.ToDictionary(b => b.Name, _ => new List<Figures>());
+        for (var s = 0; s < seeds.Length; s++)
         {
-            Console.WriteLine($"{what}: no run gave figures.");
-            return;
+            // Alternate which build goes first, so drift in the machine's load does not favour one.
+            var order = s % 2 == 0 ? builds : Enumerable.Reverse(builds).ToList();
+            foreach (var b in order)
+                if (Play(b.Dll, seeds[s], frames, board.Fruits, window) is { } f) result[b.Name].Add(f);
         }
-        // Each run's own median and p99; the line gives the median of those over the runs.
-        var median = Samples.MedianOf(runs.Select(r => pick(r).median));
-        var p99 = Samples.MedianOf(runs.Select(r => pick(r).p99));
-        var line = $"{what,-22} median {median,7:F3} ms   p99 {p99,7:F3} ms";
-        if (withPhysics)
-        {
-            var share = Samples.MedianOf(runs.Select(r => r.PhysicsShare));
-            var pm = Samples.MedianOf(runs.Select(r => r.Physics.median));
-            var pp = Samples.MedianOf(runs.Select(r => r.Physics.p99));
-            line += $"   physics median {pm:F3} ms, p99 {pp:F3} ms, {share * 100:F0} % of the update";
-        }
-        Console.WriteLine(line);
-        foreach (var r in runs)
-            Console.WriteLine($"    {r.Frames,5} frames of play, score {r.Score}, task fruits left {r.TasksLeft} of {r.TasksNeed}: " +
-                              $"median {pick(r).median:F3} ms, p99 {pick(r).p99:F3} ms");
+        return result;
     }
 
-    private static Figures? Play(string dll, int seed, int frames, bool window)
+    private static void Line(string what, Dictionary<string, List<Figures>> runs, Func<Figures, (double mean, double median, double p99)> pick,
+        string unit, string goal, bool mean = false)
+    {
+        var parts = new List<string>();
+        var figures = new Dictionary<string, (double a, double b)>();
+        foreach (var (name, list) in runs)
+        {
+            if (list.Count == 0)
+            {
+                parts.Add($"{name}: no run gave figures");
+                continue;
+            }
+            var a = Samples.MedianOf(list.Select(r => mean ? pick(r).mean : pick(r).median));
+            var b = Samples.MedianOf(list.Select(r => mean ? pick(r).median : pick(r).p99));
+            figures[name] = (a, b);
+            parts.Add(mean ? $"{name} mean {a,9:F1}{unit} median {b,9:F1}{unit}" : $"{name} median {a,7:F3}{unit} p99 {b,7:F3}{unit}");
+        }
+        if (figures.TryGetValue("ours", out var o) && figures.TryGetValue("baseline", out var bl) && bl.a > 0 && bl.b > 0)
+            parts.Add($"ours/baseline {o.a / bl.a:F2} / {o.b / bl.b:F2}");
+        Console.WriteLine($"  {what,-20} {string.Join("   ", parts)}{(goal.Length > 0 ? "   goal: " + goal : "")}");
+    }
+
+    private static void Count(string what, Dictionary<string, List<Figures>> runs, Func<Figures, double> pick, string goal)
+    {
+        var parts = runs.Select(kv => kv.Value.Count == 0 ? $"{kv.Key}: none" : $"{kv.Key} {string.Join(" ", kv.Value.Select(r => pick(r).ToString("0.##", CultureInfo.InvariantCulture)))}");
+        Console.WriteLine($"  {what,-20} {string.Join("   ", parts)}{(goal.Length > 0 ? "   goal: " + goal : "")}");
+    }
+
+    private static Figures? Play(string dll, int seed, int frames, int? fruits, bool window)
     {
         var dir = Path.Combine(Path.GetTempPath(), "juice-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -91,21 +130,14 @@ internal static class GameFrameBench
                 file = "dotnet";
                 args.AddRange([dll, "--headless"]);
             }
-            args.AddRange(["--dev", "--autoplay", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "--fixed-dt", FixedDt, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            args.AddRange(["--dev", "--autoplay", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                "--fixed-dt", FixedDt, "--seed", seed.ToString(CultureInfo.InvariantCulture),
                 "--stats", stats, "--data-dir", Path.Combine(dir, "data")]);
-            var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in args) psi.ArgumentList.Add(a);
-            psi.Environment.Remove("JUICE_DEV");
-            using var p = Process.Start(psi)!;
-            // Drain both streams, or a chatty run fills the pipe and stalls.
-            var outTask = p.StandardOutput.ReadToEndAsync();
-            var errTask = p.StandardError.ReadToEndAsync();
-            p.WaitForExit();
-            if (p.ExitCode != 0 || !File.Exists(stats))
+            if (fruits is { } n) args.AddRange(["--board-fruits", n.ToString(CultureInfo.InvariantCulture)]);
+            var (code, output) = Repo.RunProgram(file, args, dir);
+            if (code != 0 || !File.Exists(stats))
             {
-                var err = errTask.Result;
-                Console.WriteLine($"    seed {seed}: the game ended with {p.ExitCode}: {Tail(err.Length > 0 ? err : outTask.Result)}");
+                Console.WriteLine($"    seed {seed}: the game ended with {code}: {Repo.Tail(output)}");
                 return null;
             }
             return Read(stats);
@@ -127,41 +159,56 @@ internal static class GameFrameBench
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
         var r = doc.RootElement;
         if (!r.TryGetProperty("level_frames", out var play) || play.GetProperty("frames").GetInt32() == 0) return null;
-        (double, double) Pair(string name)
+        (double, double, double) Get(string name)
         {
-            var e = play.GetProperty(name);
-            return (e.GetProperty("median").GetDouble(), e.GetProperty("p99").GetDouble());
+            if (!play.TryGetProperty(name, out var e)) return (0, 0, 0);
+            var mean = e.TryGetProperty("mean", out var m) ? m.GetDouble() : 0;
+            return (mean, e.GetProperty("median").GetDouble(), e.GetProperty("p99").GetDouble());
         }
-        int Int(string name) => r.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number ? e.GetInt32() : -1;
-        return new Figures(play.GetProperty("frames").GetInt32(), Pair("update_ms"), Pair("draw_ms"), Pair("physics_ms"),
-            play.GetProperty("physics_share").GetDouble(), Int("score"), Int("tasks_need"), Int("tasks_left"));
+        int Int(string name) => play.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number ? e.GetInt32() : 0;
+        return new Figures(Int("frames"), Int("levels"), Get("update_cpu_ms"), Get("draw_cpu_ms"), Get("physics_ms"), Get("bot_ms"),
+            Get("alloc_bytes"), Get("own_alloc_bytes"), Int("gen2"), Get("draw_submissions"), Get("texture_switches"), Get("fruits").Item2);
     }
+}
 
-    private static bool Build(string root)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "build", Path.Combine(root, "src", "Desktop", "Desktop.csproj"), "-c", "Release", "-v", "quiet", "-nologo" })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        p.WaitForExit();
-        if (p.ExitCode == 0) return true;
-        Console.WriteLine("the game did not build:\n" + output.Result + error.Result);
-        return false;
-    }
-
-    private static string? RepoRoot()
+/// <summary>Finding the repository, building the game and running programs for the benchmarks that run it.</summary>
+internal static class Repo
+{
+    public static string? Root()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "Juice.sln"))) return d.FullName;
         return null;
     }
 
-    private static bool HasCommand(string name) =>
+    /// <summary>Builds the desktop head of the checkout at <paramref name="root"/> in Release; its program, or null (said why).</summary>
+    public static string? BuildGame(string root)
+    {
+        var (code, output) = RunProgram("dotnet", ["build", Path.Combine(root, "src", "Desktop", "Desktop.csproj"), "-c", "Release", "-v", "quiet", "-nologo"], root);
+        if (code == 0) return Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "juice.dll");
+        Console.WriteLine($"the game at {root} did not build:\n{output}");
+        return null;
+    }
+
+    public static (int code, string output) RunProgram(string file, IEnumerable<string> args, string workingDir, IDictionary<string, string>? env = null)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = workingDir };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("JUICE_DEV");
+        if (env is not null) foreach (var (k, v) in env) psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        // Drain both streams, or a chatty run fills the pipe and stalls.
+        var outTask = p.StandardOutput.ReadToEndAsync();
+        var errTask = p.StandardError.ReadToEndAsync();
+        p.WaitForExit();
+        var err = errTask.Result;
+        return (p.ExitCode, err.Length > 0 ? err : outTask.Result);
+    }
+
+    public static bool HasCommand(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, name)));
 
-    private static string Tail(string text)
+    public static string Tail(string text)
     {
         var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         return string.Join(" / ", lines.TakeLast(3));

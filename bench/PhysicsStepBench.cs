@@ -13,26 +13,56 @@ using Vector3 = System.Numerics.Vector3;
 namespace Bench;
 
 /// <summary>
-/// Times one physics step of a pile of fruit-sized circles (radius 0.55) falling into a board 10.8 wide, walled by
-/// two edge chains whose floor slopes down to the middle. The same scene is built through the engine's components
-/// (stepped with <c>Physics2D.Simulate</c>: transform sync, step, write-back, contact dispatch) and straight on the
-/// solver, so the ratio is the adapter's cost.
+/// Times one physics step of a pile of fruits falling into a board 10.8 wide, walled by two edge chains whose floor
+/// slopes down to the middle. The fruits take the game's own settings, read from the fruit template (radius,
+/// gravity scale, drag, angular drag). The same scene is built through the engine's components (stepped with
+/// <c>Physics2D.Simulate</c>: transform sync, step, write-back, contact dispatch) and straight on the solver (which
+/// applies the gravity scale as the same force), so the ratios are the adapter's cost. Steps are timed with the
+/// thread's CPU time (wall time beside it); both sides run a full untimed round first so neither pays for compiling.
 /// </summary>
 internal static class PhysicsStepBench
 {
-    private const float Radius = 0.55f;
     private const float HalfWidth = 5.4f;
     private const float WallTop = 60f;
     private const float EdgeRadius = 0.1f;
     private const float Friction = 0.4f;
-    private const float AngularDrag = 0.05f;
     private const float Dt = 0.02f;
+    private const double MedianGoal = 1.15;
+    private const double P99Goal = 1.2;
 
     private static readonly Vector2[][] Walls =
     [
         [new(-HalfWidth, WallTop), new(-HalfWidth, 2f), new(0f, 0f)],
         [new(0f, 0f), new(HalfWidth, 0f), new(HalfWidth, WallTop)],
     ];
+
+    /// <summary>The fruit template's body and collider settings.</summary>
+    private sealed record FruitSettings(float Radius, float GravityScale, float Drag, float AngularDrag)
+    {
+        public static FruitSettings Read()
+        {
+            var path = System.IO.Path.Combine(Engine.Application.resourcesPath, "Prefab", "Fruit", "fruitItem.template.json");
+            float radius = 0.5f, gravity = 1f, drag = 0f, angular = 0.05f;
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+            foreach (var c in doc.RootElement.GetProperty("components").EnumerateArray())
+            {
+                if (!c.TryGetProperty("fields", out var f)) continue;
+                float Get(string name, float fallback) => f.TryGetProperty(name, out var v) ? v.GetSingle() : fallback;
+                switch (c.GetProperty("type").GetString())
+                {
+                    case "Rigidbody2D":
+                        gravity = Get("gravityScale", gravity);
+                        drag = Get("drag", drag);
+                        angular = Get("angularDrag", angular);
+                        break;
+                    case "CircleCollider2D":
+                        radius = Get("radius", radius);
+                        break;
+                }
+            }
+            return new FruitSettings(radius, gravity, drag, angular);
+        }
+    }
 
     /// <summary>Stands in for the game's fruit component: a behaviour with no contact callbacks.</summary>
     private sealed class Fruit : Behaviour
@@ -41,45 +71,59 @@ internal static class PhysicsStepBench
 
     public static void Run(BenchOptions options)
     {
+        var fruit = FruitSettings.Read();
         var runs = options.Quick ? 2 : 7;
         var settle = options.Quick ? 40 : 150;
         var measured = options.Quick ? 40 : 250;
-        Console.WriteLine($"{runs} runs per size; each drops the pile, lets it fall for {settle} steps, then times {measured} steps of {Dt} s.");
-        Console.WriteLine($"{"circles",8} {"raw median",11} {"raw p99",9} {"ours median",12} {"ours p99",9} {"ratio",7}  same pile");
+        Console.WriteLine($"fruit template: radius {fruit.Radius}, gravity scale {fruit.GravityScale}, drag {fruit.Drag}, angular drag {fruit.AngularDrag}.");
+        Console.WriteLine($"{runs} runs per size; each drops the pile, lets it fall for {settle} steps, then times {measured} steps of {Dt} s " +
+                          $"({(ThreadClock.IsThreadTime ? "thread CPU time" : "wall time: no thread clock here")}).");
+        Console.WriteLine($"{"fruits",7} {"raw median",11} {"raw p99",9} {"ours median",12} {"ours p99",9} {"ratio median",13} {"ratio p99",10} {"wall ratio",11}  same pile");
         foreach (var n in new[] { 100, 200, 300 })
         {
             var spawn = SpawnPoints(n);
-            // Untimed rounds of both, so neither side pays for compiling.
-            Raw(spawn, 20, 20, null);
-            Adapter(spawn, 20, 20, null);
+            // A full untimed round of both, so neither side pays for compiling or first-touch allocation.
+            Raw(spawn, fruit, settle, measured, null, null);
+            Adapter(spawn, fruit, settle, measured, null, null);
             var raw = new Samples();
             var ours = new Samples();
-            var ratios = new List<double>();
+            var medianRatios = new List<double>();
+            var p99Ratios = new List<double>();
+            var wallRatios = new List<double>();
             var same = true;
             for (var r = 0; r < runs; r++)
             {
                 var a = new Samples();
                 var b = new Samples();
+                var wa = new Samples();
+                var wb = new Samples();
                 // Alternate which goes first, so drift in the machine's state does not favour one side.
                 Vector2[] pa, pb;
+                GC.Collect();
                 if (r % 2 == 0)
                 {
-                    pa = Raw(spawn, settle, measured, a);
-                    pb = Adapter(spawn, settle, measured, b);
+                    pa = Raw(spawn, fruit, settle, measured, a, wa);
+                    GC.Collect();
+                    pb = Adapter(spawn, fruit, settle, measured, b, wb);
                 }
                 else
                 {
-                    pb = Adapter(spawn, settle, measured, b);
-                    pa = Raw(spawn, settle, measured, a);
+                    pb = Adapter(spawn, fruit, settle, measured, b, wb);
+                    GC.Collect();
+                    pa = Raw(spawn, fruit, settle, measured, a, wa);
                 }
                 same &= pa.SequenceEqual(pb);
-                ratios.Add(b.Median / a.Median);
+                medianRatios.Add(b.Median / a.Median);
+                p99Ratios.Add(b.P99 / a.P99);
+                wallRatios.Add(wb.Median / wa.Median);
                 raw.AddRange(a);
                 ours.AddRange(b);
             }
-            Console.WriteLine($"{n,8} {raw.Median,9:F3}ms {raw.P99,7:F3}ms {ours.Median,10:F3}ms {ours.P99,7:F3}ms {Samples.MedianOf(ratios),7:F3}  {(same ? "yes" : "no")}");
+            Console.WriteLine($"{n,7} {raw.Median,9:F3}ms {raw.P99,7:F3}ms {ours.Median,10:F3}ms {ours.P99,7:F3}ms " +
+                              $"{Samples.MedianOf(medianRatios),13:F3} {Samples.MedianOf(p99Ratios),10:F3} {Samples.MedianOf(wallRatios),11:F3}  {(same ? "yes" : "no")}");
         }
-        Console.WriteLine("ratio: median over the runs of (our median step / raw median step); target at most 1.3 for 300.");
+        Console.WriteLine($"ratios: median over the runs of (ours / raw) for each run's median and p99 step; goal at most {MedianGoal} on the median " +
+                          $"and {P99Goal} on p99 (300 fruits).");
     }
 
     /// <summary>A loose grid above the board, a little jittered so the pile does not stack in columns.</summary>
@@ -97,7 +141,7 @@ internal static class PhysicsStepBench
         return points;
     }
 
-    private static Vector2[] Raw(Vector2[] spawn, int settle, int measured, Samples? samples)
+    private static Vector2[] Raw(Vector2[] spawn, FruitSettings fruit, int settle, int measured, Samples? samples, Samples? wallTimes)
     {
         var world = new World(new AVector2(0f, -9.81f));
         foreach (var wall in Walls)
@@ -110,8 +154,10 @@ internal static class PhysicsStepBench
         for (var i = 0; i < spawn.Length; i++)
         {
             var b = world.CreateBody(new AVector2(spawn[i].X, spawn[i].Y), 0f, BodyType.Dynamic);
-            b.AngularDamping = AngularDrag;
-            b.CreateFixture(new CircleShape(Radius, 1f)).Friction = Friction;
+            b.AngularDamping = fruit.AngularDrag;
+            b.LinearDamping = fruit.Drag;
+            b.IgnoreGravity = fruit.GravityScale != 1f;
+            b.CreateFixture(new CircleShape(fruit.Radius, 1f)).Friction = Friction;
             // The same mass rule as the adapter: mass 1, inertia from the shape scaled to it.
             b.ResetMassData();
             var m0 = b.Mass;
@@ -120,17 +166,28 @@ internal static class PhysicsStepBench
             b.Inertia = i0 / m0;
             bodies[i] = b;
         }
-        for (var s = 0; s < settle; s++) world.Step(Dt);
+        // The solver has one gravity for all: another scale is the same force the adapter applies, on awake bodies.
+        var g = world.Gravity;
+        void Step()
+        {
+            if (fruit.GravityScale is not 1f and not 0f)
+                foreach (var b in bodies)
+                    if (b.Awake) b.ApplyForce(new AVector2(g.X * fruit.GravityScale * b.Mass, g.Y * fruit.GravityScale * b.Mass));
+            world.Step(Dt);
+        }
+        for (var s = 0; s < settle; s++) Step();
         for (var s = 0; s < measured; s++)
         {
             var t0 = Stopwatch.GetTimestamp();
-            world.Step(Dt);
-            samples?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            var c0 = ThreadClock.NowMs();
+            Step();
+            samples?.Add(ThreadClock.NowMs() - c0);
+            wallTimes?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
         return bodies.Select(b => new Vector2(b.Position.X, b.Position.Y)).ToArray();
     }
 
-    private static Vector2[] Adapter(Vector2[] spawn, int settle, int measured, Samples? samples)
+    private static Vector2[] Adapter(Vector2[] spawn, FruitSettings fruit, int settle, int measured, Samples? samples, Samples? wallTimes)
     {
         using var engine = EngineHost.Create(new HeadlessBackend());
         Physics2D.simulationMode = SimulationMode2D.Script;
@@ -151,8 +208,11 @@ internal static class PhysicsStepBench
             go.SetActive(false);
             go.transform.position = new Vector3(spawn[i], 0f);
             go.AddComponent<Fruit>();
-            go.AddComponent<Rigidbody2D>();
-            go.AddComponent<CircleCollider2D>().radius = Radius;
+            var rb = go.AddComponent<Rigidbody2D>();
+            rb.gravityScale = fruit.GravityScale;
+            rb.drag = fruit.Drag;
+            rb.angularDrag = fruit.AngularDrag;
+            go.AddComponent<CircleCollider2D>().radius = fruit.Radius;
             go.SetActive(true);
             fruits[i] = go.transform;
         }
@@ -160,8 +220,10 @@ internal static class PhysicsStepBench
         for (var s = 0; s < measured; s++)
         {
             var t0 = Stopwatch.GetTimestamp();
+            var c0 = ThreadClock.NowMs();
             Physics2D.Simulate(Dt);
-            samples?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            samples?.Add(ThreadClock.NowMs() - c0);
+            wallTimes?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
         return fruits.Select(t => new Vector2(t.position.X, t.position.Y)).ToArray();
     }

@@ -9,12 +9,26 @@ public static class Program
     private static readonly (string name, string about, Action<BenchOptions> run)[] Benchmarks =
     [
         ("physics", "one physics step of a pile of 100/200/300 circles: our adapter against the raw solver", PhysicsStepBench.Run),
-        ("game-frame", "one frame of level 1 played by the bot: update headless and drawing under Xvfb, median and p99, physics share", GameFrameBench.Run),
+        ("startup", "time to the first frame: the game's first and second start against a bare window, under Xvfb", StartupBench.Run),
+        ("game-frame", "frames played by the bot on level 1 and on a 300-fruit board: update CPU, bot, bytes, gen-2, draws and texture switches", GameFrameBench.Run),
     ];
 
     public static int Main(string[] args)
     {
-        var options = new BenchOptions { Quick = args.Contains("--quick") };
+        if (args.Contains("--bare-window")) return BareWindow.Run();
+        var at = Array.IndexOf(args, "--baseline");
+        string? baseline = null;
+        if (at >= 0)
+        {
+            if (at + 1 >= args.Length || !File.Exists(Path.Combine(args[at + 1], "Juice.sln")))
+            {
+                Console.Error.WriteLine("--baseline takes the folder of another checkout of the repository (where Juice.sln is).");
+                return 2;
+            }
+            baseline = Path.GetFullPath(args[at + 1]);
+            args = args.Where((_, i) => i != at && i != at + 1).ToArray();
+        }
+        var options = new BenchOptions { Quick = args.Contains("--quick"), Baseline = baseline };
         if (args.Contains("--list") || args.Contains("--help"))
         {
             foreach (var (name, about, _) in Benchmarks) Console.WriteLine($"{name,-12} {about}");
@@ -40,4 +54,7 @@ public static class Program
 public sealed class BenchOptions
 {
     public bool Quick { get; init; }
+
+    /// <summary>Another checkout of the repository to pair the game's runs with (before and after a change).</summary>
+    public string? Baseline { get; init; }
 }

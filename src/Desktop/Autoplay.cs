@@ -27,11 +27,32 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
     public int Taps { get; private set; }
     public int Presses { get; private set; }
 
+    /// <summary>CPU time the bot spent deciding, all runs together, kept apart from the game's own in the figures.</summary>
+    public double CpuMs { get; private set; }
+
+    /// <summary>Bytes the bot allocated deciding, all runs together (not the game's).</summary>
+    public long AllocatedBytes { get; private set; }
+
     // After everything moved this frame, so the next frame's input sees what the bot decided.
     public FramePhase Phase => FramePhase.Cleanup;
     public int Order => 1000;
 
     public void Run()
+    {
+        var start = ThreadClock.NowMs();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            Decide();
+        }
+        finally
+        {
+            CpuMs += ThreadClock.NowMs() - start;
+            AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        }
+    }
+
+    private void Decide()
     {
         if (pointer.IsDown)
         {

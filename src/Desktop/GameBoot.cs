@@ -15,7 +15,6 @@ internal static class GameBoot
             host.AddSystem(presenter);
         }
         WarmUp(host);
-        RegisterStats(host);
         Autoplay? autoplay = null;
         if (host.Backend is AutoplayBackend bot)
         {
@@ -24,6 +23,8 @@ internal static class GameBoot
             RunStats.Set("autoplay_taps", () => autoplay.Taps);
             RunStats.Set("autoplay_presses", () => autoplay.Presses);
         }
+        if (options.BoardFruits is { } fill && DevOnly(options, "--board-fruits")) host.AddSystem(new BoardFiller(fill, IsPlaying));
+        RegisterStats(host, autoplay);
         var passes = new LevelPasses(() => autoplay?.Taps ?? 0, autoplay is null ? null : options.Passes);
         host.AddSystem(passes);
         RunStats.Set("passes", () => passes.Passes.ToArray());
@@ -65,14 +66,19 @@ internal static class GameBoot
     /// The level being played, for the run summary: its number (0-based), the score, the fruits on the board, the
     /// task fruits the level asks for and those still missing, and the frame times of play.
     /// </summary>
-    private static void RegisterStats(EngineHost host)
+    private static bool IsPlaying() => Game.App.GameCtrl.taskInfo.Count > 0 && !Game.App.GameCtrl.isTaskComplete;
+
+    private static int FruitsOnBoard() => Game.App.FruitItemCtrl.fruitArr.Values.Sum(l => l.Count(go => go.Alive() && go.activeInHierarchy));
+
+    private static void RegisterStats(EngineHost host, Autoplay? autoplay)
     {
         RunStats.Set("level", static () => Game.App.GameData.lv);
         RunStats.Set("score", static () => Game.App.GameData.score);
         RunStats.Set("tasks_need", static () => Game.App.GameCtrl.taskInfo.Sum(t => t.needNum));
         RunStats.Set("tasks_left", static () => Game.App.GameCtrl.taskInfo.Sum(t => Math.Max(0, t.leftNum)));
-        RunStats.Set("fruits", static () => Game.App.FruitItemCtrl.fruitArr.Values.Sum(l => l.Count(go => go.Alive() && go.activeInHierarchy)));
-        var play = new LevelFrameTimer(static () => Game.App.GameCtrl.taskInfo.Count > 0 && !Game.App.GameCtrl.isTaskComplete);
+        RunStats.Set("fruits", static () => FruitsOnBoard());
+        var play = new LevelFrameTimer(IsPlaying, static () => Game.App.FruitItemCtrl.fruitNum,
+            autoplay is null ? null : () => (autoplay.CpuMs, autoplay.AllocatedBytes));
         play.Attach(host);
         RunStats.Set("level_frames", () => play.Summary(host.Stats));
     }

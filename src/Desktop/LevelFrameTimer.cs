@@ -1,67 +1,124 @@
-using System.Diagnostics;
 using Engine;
 
 namespace Desktop;
 
 /// <summary>
-/// Frame times of play alone: the frames of the game scene while a level is under way (tasks given, not yet
-/// met), with the time of their fixed steps (FixedUpdate, the physics step and its contact callbacks), taken
-/// from the end of the routines pass to the start of the physics pass. The loading screen and a finished level
-/// are left out, so the figures describe a level being played.
+/// Figures of play alone: the frames of the game scene while a level is under way (tasks given, not yet met). For
+/// each such frame it keeps the update's and the draw's thread CPU time, the fixed steps' share (FixedUpdate, the
+/// physics step and its contact callbacks, timed from the end of the routines pass to the start of the physics
+/// pass), the bot's own time (taken out of the update), the bytes the main thread allocated (the solver's and the
+/// bot's counted apart), gen-2 collections, draw submissions, texture switches and the fruits on the board. The loading
+/// screen and a finished level are left out, so the figures describe a level being played.
 /// </summary>
-internal sealed class LevelFrameTimer(Func<bool> isPlaying)
+internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBoard, Func<(double cpuMs, long bytes)>? bot = null)
 {
-    private readonly List<int> mFrames = [];
-    private readonly List<double> mPhysicsMs = [];
-    private long mStart;
+    private readonly List<Frame> mFrames = [];
+    private double mStart;
+    private (double cpuMs, long bytes) mBotStart;
     private bool mCounting;
+    private bool mWasCounting;
+    private int mLevels;
+    private Frame mCurrent;
+
+    private struct Frame
+    {
+        public int Index;
+        public double PhysicsMs;
+        public double BotMs;
+        public long BotBytes;
+        public int Fruits;
+    }
 
     public void Attach(EngineHost host)
     {
         host.AddSystem(new Mark(FramePhase.Routines, int.MaxValue, () =>
         {
             mCounting = host.ActiveScene.name == "UIGame" && isPlaying();
-            mStart = Stopwatch.GetTimestamp();
+            if (mCounting && !mWasCounting) mLevels++;
+            mWasCounting = mCounting;
+            mStart = ThreadClock.NowMs();
+            mBotStart = bot?.Invoke() ?? default;
         }));
         host.AddSystem(new Mark(FramePhase.Physics, int.MinValue, () =>
         {
             if (!mCounting) return;
             // The frame's own times reach the stats when it ends: remember its index.
-            mFrames.Add(host.Stats.Frames);
-            mPhysicsMs.Add(Stopwatch.GetElapsedTime(mStart).TotalMilliseconds);
+            mCurrent = new Frame { Index = host.Stats.Frames, PhysicsMs = ThreadClock.NowMs() - mStart, Fruits = fruitsOnBoard() };
+        }));
+        host.AddSystem(new Mark(FramePhase.Cleanup, int.MaxValue, () =>
+        {
+            if (!mCounting) return;
+            var now = bot?.Invoke() ?? default;
+            mCurrent.BotMs = now.cpuMs - mBotStart.cpuMs;
+            mCurrent.BotBytes = now.bytes - mBotStart.bytes;
+            mFrames.Add(mCurrent);
         }));
     }
 
-    /// <summary>Median and p99 of update, draw and physics over the frames of play, and the physics share of the update.</summary>
+    /// <summary>Median and p99 of the figures over the frames of play, with the goals they are held to.</summary>
     public Dictionary<string, object> Summary(FrameStats stats)
     {
         var update = new List<double>();
+        var updateCpu = new List<double>();
         var draw = new List<double>();
+        var drawCpu = new List<double>();
         var physics = new List<double>();
-        for (var i = 0; i < mFrames.Count; i++)
+        var bot = new List<double>();
+        var bytes = new List<double>();
+        var ownBytes = new List<double>();
+        var submissions = new List<double>();
+        var switches = new List<double>();
+        var fruits = new List<double>();
+        var gen2 = 0;
+        foreach (var f in mFrames)
         {
-            var f = mFrames[i];
-            if (f >= stats.Frames) continue;
-            update.Add(stats.UpdateMs[f]);
-            draw.Add(stats.DrawMs[f]);
-            physics.Add(mPhysicsMs[i]);
+            if (f.Index >= stats.Frames) continue;
+            var r = stats.Records[f.Index];
+            update.Add(stats.UpdateMs[f.Index]);
+            draw.Add(stats.DrawMs[f.Index]);
+            updateCpu.Add(Math.Max(0, r.UpdateCpuMs - f.BotMs));
+            drawCpu.Add(r.DrawCpuMs);
+            physics.Add(f.PhysicsMs);
+            bot.Add(f.BotMs);
+            bytes.Add(r.AllocatedBytes);
+            ownBytes.Add(r.AllocatedBytes - r.SolverBytes - f.BotBytes);
+            submissions.Add(r.DrawSubmissions);
+            switches.Add(r.TextureSwitches);
+            fruits.Add(f.Fruits);
+            gen2 += r.Gen2Collections;
         }
-        var total = update.Sum();
+        var total = updateCpu.Sum();
         return new Dictionary<string, object>
         {
             ["frames"] = update.Count,
+            ["levels"] = mLevels,
+            ["thread_cpu"] = ThreadClock.IsThreadTime,
             ["update_ms"] = Percentiles(update),
             ["draw_ms"] = Percentiles(draw),
+            ["update_cpu_ms"] = Percentiles(updateCpu),
+            ["draw_cpu_ms"] = Percentiles(drawCpu),
             ["physics_ms"] = Percentiles(physics),
+            ["bot_ms"] = Percentiles(bot),
             ["physics_share"] = total > 0 ? Math.Round(physics.Sum() / total, 3) : 0.0,
+            ["alloc_bytes"] = Percentiles(bytes, mean: true),
+            ["own_alloc_bytes"] = Percentiles(ownBytes, mean: true),
+            ["gen2"] = gen2,
+            ["draw_submissions"] = Percentiles(submissions, mean: true),
+            ["texture_switches"] = Percentiles(switches, mean: true),
+            ["fruits"] = Percentiles(fruits),
         };
     }
 
-    private static Dictionary<string, double> Percentiles(List<double> v) => new()
+    private static Dictionary<string, double> Percentiles(List<double> v, bool mean = false)
     {
-        ["median"] = Math.Round(FrameStats.Percentile(v, 50), 3),
-        ["p99"] = Math.Round(FrameStats.Percentile(v, 99), 3),
-    };
+        var d = new Dictionary<string, double>
+        {
+            ["median"] = Math.Round(FrameStats.Percentile(v, 50), 3),
+            ["p99"] = Math.Round(FrameStats.Percentile(v, 99), 3),
+        };
+        if (mean) d["mean"] = Math.Round(v.Count == 0 ? 0 : v.Average(), 3);
+        return d;
+    }
 
     private sealed class Mark(FramePhase phase, int order, Action action) : IEngineSystem
     {

@@ -68,7 +68,7 @@ internal sealed class Runner(Options options)
         IPlatformBackend backend;
         if (options.Headless)
         {
-            backend = new HeadlessBackend();
+            backend = new HeadlessBackend(recordDraws: false);
         }
         else
         {
@@ -151,6 +151,7 @@ internal sealed class Runner(Options options)
             if (isLast && options.Screenshot is { } shot && backend.HasWindow) backend.SaveScreenshot(shot);
             host.Frame(dt);
             frames++;
+            if (frames == 1) RunStats.Set("first_frame_ms", Math.Round(SinceProcessStart().TotalMilliseconds, 1));
             if ((frames & 31) == 0) peak = Math.Max(peak, RunStatsWriter.WorkingSet());
         }
         peak = Math.Max(peak, RunStatsWriter.WorkingSet());
@@ -160,6 +161,12 @@ internal sealed class Runner(Options options)
         if (options.Stats is { } statsPath) RunStatsWriter.Write(statsPath, host, peak);
         host.Dispose();
         return 0;
+    }
+
+    private static TimeSpan SinceProcessStart()
+    {
+        using var p = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - p.StartTime;
     }
 
     private void WriteCrashLog(Exception? e)

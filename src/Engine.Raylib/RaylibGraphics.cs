@@ -24,6 +24,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     private string? _capturePath;
     private int _drawCalls;
     private int _lastDrawCalls;
+    private int _switches;
+    private int _lastSwitches;
+    private int _lastTexture = -1;
 
     public RaylibGraphics(Letterbox letterbox)
     {
@@ -35,12 +38,16 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 
     public int DrawCallsLastFrame => _lastDrawCalls;
 
+    public int TextureSwitchesLastFrame => _lastSwitches;
+
     public void CaptureNextFrame(string fullPath) => _capturePath = fullPath;
 
     public void BeginFrame(Color clear)
     {
         _letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _drawCalls = 0;
+        _switches = 0;
+        _lastTexture = -1;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var camera = new Camera2D
@@ -70,6 +77,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         }
         Raylib.EndDrawing();
         _lastDrawCalls = _drawCalls;
+        _lastSwitches = _switches;
         _clips.Clear();
     }
 
@@ -111,6 +119,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     {
         if (vertices.Length < 3) return;
         _drawCalls++;
+        CountTexture(Math.Max(0, texture));
         Apply(state, texture);
         var textureId = texture > 0 ? (uint)texture : Rlgl.GetTextureIdDefault();
         Rlgl.SetTexture(textureId);
@@ -127,6 +136,14 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // Shapes draw with the device's blank texture, counted as texture 0.
+    private void CountTexture(int texture)
+    {
+        if (texture == _lastTexture) return;
+        if (_lastTexture >= 0) _switches++;
+        _lastTexture = texture;
     }
 
     public int CreateShader(string name, string? vertexSource, string fragmentSource)
@@ -266,6 +283,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     {
         ResetState();
         _drawCalls++;
+        CountTexture(0);
         Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), ToRl(color));
     }
 
@@ -273,6 +291,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     {
         ResetState();
         _drawCalls++;
+        CountTexture(0);
         Raylib.DrawCircleV(center, radius, ToRl(color));
     }
 
@@ -280,6 +299,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     {
         ResetState();
         _drawCalls++;
+        CountTexture(0);
         Raylib.DrawLineEx(a, b, thickness, ToRl(color));
     }
 

@@ -252,11 +252,7 @@ public sealed class Animator : Behaviour
         Sample(run, prev, run.Time, inclusive);
         if (run.Generation != generation || !isActiveAndEnabled) return;
 
-        foreach (var b in BehavioursOf(state))
-        {
-            Hook.Safe(() => b.OnStateUpdate(this, Info(run), index), $"{b.GetType().Name}.OnStateUpdate on '{name}'");
-            if (run.Generation != generation || !isActiveAndEnabled) return;
-        }
+        if (state.behaviours.Count > 0 && !RunStateUpdates(run, state, index, generation)) return;
 
         var next = FindTransition(run, prev, out var transition);
         if (next is null) return;
@@ -265,6 +261,17 @@ public sealed class Animator : Behaviour
         if (run.Generation != generation + 1 || !isActiveAndEnabled) return;
         run.FromStart = false;
         Sample(run, run.Time, run.Time, true);
+    }
+
+    /// <summary>The state's behaviours' updates; false when one of them switched the state or the animator off.</summary>
+    private bool RunStateUpdates(LayerRun run, AnimatorState state, int index, int generation)
+    {
+        foreach (var b in BehavioursOf(state))
+        {
+            Hook.Safe(() => b.OnStateUpdate(this, Info(run), index), $"{b.GetType().Name}.OnStateUpdate on '{name}'");
+            if (run.Generation != generation || !isActiveAndEnabled) return false;
+        }
+        return true;
     }
 
     private void EnsureState(int index)

@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine.Animation;
@@ -16,6 +17,8 @@ internal sealed class MemberAccessor
     private readonly FieldInfo? _field;
     private readonly FieldInfo? _channel;
     private readonly Type _valueType;
+    private Action<object, float>? _floatSetter;
+    private bool _setterBuilt;
 
     private MemberAccessor(PropertyInfo? property, FieldInfo? field, FieldInfo? channel)
     {
@@ -53,6 +56,11 @@ internal sealed class MemberAccessor
 
     public void SetFloat(object target, float value)
     {
+        if (FloatSetter() is { } set)
+        {
+            set(target, value);
+            return;
+        }
         var converted = Convert(value, _valueType);
         if (converted is null) return;
         SetValue(target, converted);
@@ -69,6 +77,56 @@ internal sealed class MemberAccessor
         if (box is null) return;
         _channel.SetValue(box, value);
         Write(target, box);
+    }
+
+    /// <summary>
+    /// A compiled setter of a number (a member, or a channel of a struct member such as a position's x), so animation
+    /// writes neither box nor go through reflection each frame; null where one cannot be built (reflection stands in).
+    /// </summary>
+    private Action<object, float>? FloatSetter()
+    {
+        if (_setterBuilt) return _floatSetter;
+        _setterBuilt = true;
+        try
+        {
+            var target = Expression.Parameter(typeof(object), "target");
+            var value = Expression.Parameter(typeof(float), "value");
+            var owner = _property?.DeclaringType ?? _field!.DeclaringType!;
+            var typed = Expression.Convert(target, owner);
+            Expression member = _property is not null ? Expression.Property(typed, _property) : Expression.Field(typed, _field!);
+            if (ConvertNumber(value, _valueType) is not { } number) return null;
+            Expression body;
+            if (_channel is null)
+            {
+                body = Expression.Assign(member, number);
+            }
+            else
+            {
+                var box = Expression.Variable(member.Type, "box");
+                body = Expression.Block([box],
+                    Expression.Assign(box, member),
+                    Expression.Assign(Expression.Field(box, _channel), number),
+                    Expression.Assign(member, box));
+            }
+            _floatSetter = Expression.Lambda<Action<object, float>>(body, target, value).Compile();
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or MemberAccessException)
+        {
+            _floatSetter = null;
+        }
+        return _floatSetter;
+    }
+
+    // The same conversions as Convert, as an expression.
+    private static Expression? ConvertNumber(ParameterExpression value, Type t)
+    {
+        if (t == typeof(float)) return value;
+        if (t == typeof(double)) return Expression.Convert(value, typeof(double));
+        var rounded = Expression.Convert(Expression.Call(typeof(MathF).GetMethod(nameof(MathF.Round), [typeof(float)])!, value), typeof(int));
+        if (t == typeof(int)) return rounded;
+        if (t == typeof(bool)) return Expression.GreaterThan(value, Expression.Constant(0.5f));
+        if (t.IsEnum && Enum.GetUnderlyingType(t) == typeof(int)) return Expression.Convert(rounded, t);
+        return null;
     }
 
     private object? Read(object target) => _property is not null ? _property.GetValue(target) : _field!.GetValue(target);

@@ -148,6 +148,9 @@ public interface IGraphicsDevice
 
     /// <summary>How many draw calls the last frame took (for stats).</summary>
     int DrawCallsLastFrame { get; }
+
+    /// <summary>How often the last frame's draws changed texture (for stats; 0 where the device does not count).</summary>
+    int TextureSwitchesLastFrame => 0;
 }
 
 public enum KeyCode

@@ -92,10 +92,14 @@ public abstract class Behaviour : Component
         EngineHost.Current?.Routines.StopAll(this);
     }
 
+    /// <summary>Whether switching this behaviour on or off changes what the UI draws (canvases, graphics, groups, masks).</summary>
+    internal virtual bool AffectsUIOrder => false;
+
     private void RunEnable()
     {
         if (enableState) return;
         enableState = true;
+        if (AffectsUIOrder) EngineHost.Current?.NotifyUIOrderChanged();
         Hook.Call(this, static b => b.CallOnEnable(), "OnEnable");
         if (!IsDestroyed && enableState) EngineHost.Current?.Register(this);
     }
@@ -104,6 +108,7 @@ public abstract class Behaviour : Component
     {
         if (!enableState) return;
         enableState = false;
+        if (AffectsUIOrder) EngineHost.Current?.NotifyUIOrderChanged();
         EngineHost.Current?.Unregister(this);
         Hook.Call(this, static b => b.CallOnDisable(), "OnDisable");
     }

@@ -48,16 +48,19 @@ public sealed class EngineHost : IDisposable
     private readonly List<Behaviour> _updaters = [];
     private readonly List<Behaviour> _lateUpdaters = [];
     private readonly List<Behaviour> _fixedUpdaters = [];
-    private readonly List<Behaviour> _pendingStart = [];
+    private List<Behaviour> _pendingStart = [];
+    private List<Behaviour> _startBatch = [];
     private readonly List<Behaviour> _pendingRegister = [];
     private readonly HashSet<Behaviour> _inLists = [];
     private readonly ConcurrentQueue<Action> _mainThread = new();
-    private readonly List<EngineObject> _destroyQueue = [];
+    private List<EngineObject> _destroyQueue = [];
+    private List<EngineObject> _destroyBatch = [];
     private readonly List<(EngineObject obj, float due)> _timedDestroys = [];
     private readonly Dictionary<Type, IEngineSystem> _systemsByType = [];
     private readonly List<IEngineSystem> _systems = [];
     private IEngineSystem[] _systemsSnapshot = [];
     private readonly List<IFixedStepSystem> _fixedSystems = [];
+    private IFixedStepSystem[] _fixedSnapshot = [];
     private readonly Stopwatch _frameWatch = new();
     private float _fixedAccumulator;
     private (string name, AsyncOperation op, bool immediate, int frame)? _pendingLoad;
@@ -103,6 +106,12 @@ public sealed class EngineHost : IDisposable
     /// <summary>Increments when the hierarchy changes (sibling order, parents), for draw-order caches.</summary>
     public int HierarchyVersion { get; private set; }
 
+    /// <summary>
+    /// Increments when the UI's drawing order may have changed: a UI object moved in the hierarchy, a UI component
+    /// switched on or off, a canvas's sorting changed.
+    /// </summary>
+    public int UIOrderVersion { get; private set; }
+
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     /// <summary>Creates the engine (replacing any previous one, whose objects are dropped without hooks).</summary>
@@ -140,7 +149,11 @@ public sealed class EngineHost : IDisposable
         _systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
         // Passes walk a snapshot, so a system created during a pass (a first sound from a click) joins from the next one.
         _systemsSnapshot = _systems.ToArray();
-        if (system is IFixedStepSystem f) _fixedSystems.Add(f);
+        if (system is IFixedStepSystem f)
+        {
+            _fixedSystems.Add(f);
+            _fixedSnapshot = _fixedSystems.ToArray();
+        }
     }
 
     // ---- main-thread queue ----
@@ -167,7 +180,24 @@ public sealed class EngineHost : IDisposable
         _listsDirty = true;
     }
 
-    internal void NotifyHierarchyChanged() => HierarchyVersion++;
+    /// <summary>The hierarchy changed at <paramref name="moved"/> (null: anywhere).</summary>
+    internal void NotifyHierarchyChanged(Transform? moved = null)
+    {
+        HierarchyVersion++;
+        if (moved is null || HoldsRect(moved)) UIOrderVersion++;
+    }
+
+    internal void NotifyUIOrderChanged() => UIOrderVersion++;
+
+    // UI lives on rect transforms: a plain object matters to the UI only with one below it (a world-space canvas).
+    private static bool HoldsRect(Transform t)
+    {
+        if (t is RectTransform) return true;
+        var kids = t.Children;
+        for (var i = 0; i < kids.Count; i++)
+            if (HoldsRect(kids[i])) return true;
+        return false;
+    }
 
     internal void NotifyDestroyed(GameObject go)
     {
@@ -235,6 +265,10 @@ public sealed class EngineHost : IDisposable
         if (_disposed) return;
         _frameWatch.Restart();
         var gcBefore = GC.CollectionCount(0);
+        var gen2Before = GC.CollectionCount(2);
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var solverBefore = Stats.SolverBytes;
+        var cpuStart = ThreadClock.NowMs();
 
         dt = Math.Clamp(dt, 0f, Time.maximumDeltaTime);
         Time.frameCount++;
@@ -291,6 +325,7 @@ public sealed class EngineHost : IDisposable
         ProcessSceneLoad();
         RunSystems(FramePhase.Cleanup);
         var updateMs = _frameWatch.Elapsed.TotalMilliseconds;
+        var cpuDraw = ThreadClock.NowMs();
 
         // Draw.
         _frameWatch.Restart();
@@ -299,7 +334,17 @@ public sealed class EngineHost : IDisposable
         RunSystems(FramePhase.Draw);
         g.EndFrame();
         var drawMs = _frameWatch.Elapsed.TotalMilliseconds;
-        Stats.Add(updateMs, drawMs, GC.CollectionCount(0) - gcBefore);
+        var cpuEnd = ThreadClock.NowMs();
+        Stats.Add(updateMs, drawMs, GC.CollectionCount(0) - gcBefore, new FrameRecord
+        {
+            UpdateCpuMs = cpuDraw - cpuStart,
+            DrawCpuMs = cpuEnd - cpuDraw,
+            AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore,
+            SolverBytes = Stats.SolverBytes - solverBefore,
+            Gen2Collections = GC.CollectionCount(2) - gen2Before,
+            DrawSubmissions = g.DrawCallsLastFrame,
+            TextureSwitches = g.TextureSwitchesLastFrame,
+        });
     }
 
     /// <summary>Background colour of the frame, behind everything.</summary>
@@ -310,7 +355,7 @@ public sealed class EngineHost : IDisposable
         Time.inFixedTimeStep = true;
         Time.fixedTime += dt;
         WalkUpdate(_fixedUpdaters, static b => b.CallFixedUpdate(), "FixedUpdate");
-        foreach (var f in _fixedSystems.ToArray())
+        foreach (var f in _fixedSnapshot)
         {
             try
             {
@@ -344,8 +389,9 @@ public sealed class EngineHost : IDisposable
     private void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToArray();
-        _pendingStart.Clear();
+        // Starts may queue more: those wait for the next pass, in the other list.
+        var batch = _pendingStart;
+        (_pendingStart, _startBatch) = (_startBatch, _pendingStart);
         foreach (var b in batch)
         {
             if (b.IsDestroyed || b.started) continue;
@@ -358,6 +404,7 @@ public sealed class EngineHost : IDisposable
             Hook.Call(b, static x => x.CallStart(), "Start");
             if (!b.IsDestroyed && b.registered && !_inLists.Contains(b)) _pendingRegister.Add(b);
         }
+        batch.Clear();
     }
 
     private void ApplyRegistrations()
@@ -428,9 +475,10 @@ public sealed class EngineHost : IDisposable
         // Destroy hooks may destroy more: loop until the queue is empty.
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
+            var batch = _destroyQueue;
+            (_destroyQueue, _destroyBatch) = (_destroyBatch, _destroyQueue);
             foreach (var obj in batch) EngineObject.DestroyImmediate(obj);
+            batch.Clear();
         }
     }
 
@@ -481,21 +529,50 @@ public sealed class EngineHost : IDisposable
     }
 }
 
+/// <summary>What one frame cost beside its wall times: thread CPU time, bytes allocated, collections and draws.</summary>
+public readonly record struct FrameRecord
+{
+    /// <summary>CPU time of the main thread in the update passes (everything before drawing).</summary>
+    public double UpdateCpuMs { get; init; }
+
+    public double DrawCpuMs { get; init; }
+
+    /// <summary>Bytes the main thread allocated in the frame, the physics solver's own included.</summary>
+    public long AllocatedBytes { get; init; }
+
+    /// <summary>Bytes allocated inside the solver's steps (not ours to save).</summary>
+    public long SolverBytes { get; init; }
+
+    public int Gen2Collections { get; init; }
+
+    public int DrawSubmissions { get; init; }
+
+    public int TextureSwitches { get; init; }
+}
+
 /// <summary>Per-frame timings kept for the stats summary.</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _update = [];
-    private readonly List<double> _draw = [];
+    private readonly List<double> _update = new(4096);
+    private readonly List<double> _draw = new(4096);
+    private readonly List<FrameRecord> _records = new(4096);
 
     public int Frames => _update.Count;
     public int FrameGcCollections { get; private set; }
     public IReadOnlyList<double> UpdateMs => _update;
     public IReadOnlyList<double> DrawMs => _draw;
+    public IReadOnlyList<FrameRecord> Records => _records;
 
-    internal void Add(double updateMs, double drawMs, int gcs)
+    /// <summary>Bytes allocated by the physics solver's steps so far on the main thread.</summary>
+    public long SolverBytes { get; private set; }
+
+    internal void CountSolverBytes(long bytes) => SolverBytes += bytes;
+
+    internal void Add(double updateMs, double drawMs, int gcs, FrameRecord record = default)
     {
         _update.Add(updateMs);
         _draw.Add(drawMs);
+        _records.Add(record);
         FrameGcCollections += gcs;
     }
 

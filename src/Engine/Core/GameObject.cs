@@ -11,6 +11,9 @@ namespace Engine;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new(4);
+
+    /// <summary>Counts additions and removals of components, for caches of what an object's components declare.</summary>
+    internal int componentsVersion;
     private bool _activeSelf = true;
     internal bool activeInHierarchyCache;
     private string _name;
@@ -164,6 +167,7 @@ public sealed class GameObject : EngineObject
     {
         c.Attach(this);
         components.Add(c);
+        componentsVersion++;
         if (runHooks && activeInHierarchy) c.OnObjectActivated();
     }
 
@@ -192,10 +196,15 @@ public sealed class GameObject : EngineObject
 
     public T[] GetComponents<T>() where T : class
     {
-        var list = new List<T>();
+        var n = 0;
         foreach (var c in components)
-            if (c is T t && !c.IsDestroyed) list.Add(t);
-        return list.ToArray();
+            if (c is T && !c.IsDestroyed) n++;
+        if (n == 0) return [];
+        var result = new T[n];
+        n = 0;
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) result[n++] = t;
+        return result;
     }
 
     public void GetComponents<T>(List<T> results) where T : class
@@ -318,7 +327,10 @@ public sealed class GameObject : EngineObject
         host?.NotifyDestroyed(this);
     }
 
-    internal void RemoveComponentRaw(Component c) => components.Remove(c);
+    internal void RemoveComponentRaw(Component c)
+    {
+        if (components.Remove(c)) componentsVersion++;
+    }
 }
 
 public enum SendMessageOptions { RequireReceiver, DontRequireReceiver }

@@ -298,8 +298,9 @@ public sealed class InvokeScheduler
         {
             _walking = false;
         }
-        _entries.RemoveAll(e => e.Cancelled);
-        _entries.AddRange(_added.Where(e => !e.Cancelled));
+        _entries.RemoveAll(static e => e.Cancelled);
+        foreach (var e in _added)
+            if (!e.Cancelled) _entries.Add(e);
         _added.Clear();
     }
 }

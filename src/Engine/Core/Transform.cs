@@ -225,7 +225,7 @@ public class Transform : Component
         }
         MarkDirty();
         go.PropagateActive(newParent is null || newParent.gameObject.activeInHierarchy);
-        EngineHost.Current?.NotifyHierarchyChanged();
+        EngineHost.Current?.NotifyHierarchyChanged(this);
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -248,7 +248,7 @@ public class Transform : Component
     {
         _children.Remove(child);
         child._parent = null;
-        EngineHost.Current?.NotifyHierarchyChanged();
+        EngineHost.Current?.NotifyHierarchyChanged(child);
     }
 
     public bool IsChildOf(Transform? p)
@@ -276,7 +276,7 @@ public class Transform : Component
             list.Remove(this);
             list.Insert(Math.Clamp(index, 0, list.Count), this);
         }
-        EngineHost.Current?.NotifyHierarchyChanged();
+        EngineHost.Current?.NotifyHierarchyChanged(this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

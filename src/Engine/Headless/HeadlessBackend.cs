@@ -3,9 +3,10 @@ namespace Engine.Headless;
 /// <summary>A backend with no window: input comes from a script, draws are recorded, audio is silent.</summary>
 public sealed class HeadlessBackend : IPlatformBackend
 {
-    public HeadlessBackend()
+    /// <param name="recordDraws">Keep each frame's draws for tests to read; off, they are only counted (measured runs).</param>
+    public HeadlessBackend(bool recordDraws = true)
     {
-        Graphics = new RecordingGraphics();
+        Graphics = new RecordingGraphics { CountOnly = !recordDraws };
         Input = new ScriptedInput();
         Audio = new SilentAudioDevice();
     }
@@ -133,13 +134,30 @@ public sealed class RecordingGraphics : IGraphicsDevice
     private int _nextTexture;
     private int _nextShader;
     private int _clipDepth;
+    private int _draws, _lastDraws, _switches, _lastSwitches, _lastTexture = -1;
 
     public (int width, int height) LogicalSize => (Screen.LogicalWidth, Screen.LogicalHeight);
+
+    /// <summary>Draws are counted, not kept: <see cref="LastFrame"/> stays empty.</summary>
+    public bool CountOnly { get; init; }
 
     /// <summary>The operations of the last completed frame.</summary>
     public IReadOnlyList<DrawOp> LastFrame => _lastFrame;
 
-    public int DrawCallsLastFrame => _lastFrame.Count;
+    public int DrawCallsLastFrame => _lastDraws;
+
+    public int TextureSwitchesLastFrame => _lastSwitches;
+
+    private bool Count(int texture)
+    {
+        _draws++;
+        if (texture != _lastTexture)
+        {
+            if (_lastTexture >= 0) _switches++;
+            _lastTexture = texture;
+        }
+        return !CountOnly;
+    }
 
     public int TextureCount => _textures.Count;
 
@@ -159,10 +177,14 @@ public sealed class RecordingGraphics : IGraphicsDevice
     {
         _ops.Clear();
         _vertices.Clear();
+        _draws = _switches = 0;
+        _lastTexture = -1;
     }
 
     public void EndFrame()
     {
+        _lastDraws = _draws;
+        _lastSwitches = _switches;
         _lastFrame.Clear();
         _lastFrame.AddRange(_ops);
         _lastVertices.Clear();
@@ -202,7 +224,7 @@ public sealed class RecordingGraphics : IGraphicsDevice
 
     public void DrawTriangles(int texture, ReadOnlySpan<DrawVertex> vertices, in DrawState state)
     {
-        if (vertices.Length == 0) return;
+        if (vertices.Length == 0 || !Count(Math.Max(0, texture))) return;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var v in vertices)
         {
@@ -240,16 +262,25 @@ public sealed class RecordingGraphics : IGraphicsDevice
         return copy;
     }
 
-    public void DrawRect(Rect rect, Color color) => _ops.Add(new DrawOp("rect", 0, rect, color));
+    public void DrawRect(Rect rect, Color color)
+    {
+        if (Count(0)) _ops.Add(new DrawOp("rect", 0, rect, color));
+    }
 
-    public void DrawCircle(Vector2 center, float radius, Color color) =>
-        _ops.Add(new DrawOp("circle", 0, new Rect(center.X - radius, center.Y - radius, radius * 2, radius * 2), color));
+    public void DrawCircle(Vector2 center, float radius, Color color)
+    {
+        if (Count(0)) _ops.Add(new DrawOp("circle", 0, new Rect(center.X - radius, center.Y - radius, radius * 2, radius * 2), color));
+    }
 
-    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) =>
-        _ops.Add(new DrawOp("line", 0, Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)), color));
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color)
+    {
+        if (Count(0)) _ops.Add(new DrawOp("line", 0, Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)), color));
+    }
 
-    public void DrawDebugText(string text, Vector2 topLeft, float size, Color color) =>
-        _ops.Add(new DrawOp("text", 0, new Rect(topLeft.X, topLeft.Y, text.Length * size * 0.5f, size), color, text));
+    public void DrawDebugText(string text, Vector2 topLeft, float size, Color color)
+    {
+        if (Count(0)) _ops.Add(new DrawOp("text", 0, new Rect(topLeft.X, topLeft.Y, text.Length * size * 0.5f, size), color, text));
+    }
 
     public void PushClip(Rect rect) => _clipDepth++;
 

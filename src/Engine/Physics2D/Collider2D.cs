@@ -26,7 +26,7 @@ public abstract class Collider2D : Behaviour
     internal int syncedVersion;
     internal ShapeFrame frame;
     internal HashSet<Collider2D>? ignored;
-    internal int receiverComponents = -1;
+    internal int receiverVersion = -1;
     internal CallbackKinds receiverKinds;
 
     /// <summary>A trigger reports overlaps but pushes nothing. Switching it while touching ends the touch and starts one of the new kind.</summary>

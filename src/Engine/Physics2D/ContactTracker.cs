@@ -8,7 +8,8 @@ namespace Engine.Physics;
 /// Turns the solver's contact begin and end reports, which arrive while the world is locked (and, for removals,
 /// at any time), into the game's callbacks after the step. Touches are counted per collider pair, so a circle on
 /// two segments of one chain, or a collider of several pieces, is one touch: enter on the first contact, exit
-/// when the last one ends.
+/// when the last one ends. Callback arguments are built only for the sides whose behaviours declare the callback,
+/// and the pair records are reused, so touches that nobody listens to cost no allocation.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -21,9 +22,9 @@ internal sealed class ContactTracker
         public Vector2 RelativeVelocity;
     }
 
-    private sealed class Pair(Collider2D a, Collider2D b)
+    private sealed class Pair
     {
-        public readonly Collider2D A = a, B = b;
+        public Collider2D A = null!, B = null!;
         public Rigidbody2D? RbA, RbB;
         public int Count;
         public int Index = -1;
@@ -36,6 +37,7 @@ internal sealed class ContactTracker
     private readonly List<Pair> _active = [];
     private readonly List<Pair> _stayScratch = [];
     private readonly List<ContactPoint2D> _pointScratch = [];
+    private readonly Stack<Pair> _pairPool = new();
     private int _step;
 
     public bool Dispatching { get; private set; }
@@ -110,7 +112,11 @@ internal sealed class ContactTracker
         {
             if (!_pairs.TryGetValue(key, out var p))
             {
-                p = new Pair(e.A, e.B);
+                p = _pairPool.Count > 0 ? _pairPool.Pop() : new Pair();
+                p.A = e.A;
+                p.B = e.B;
+                p.Count = 0;
+                p.Index = -1;
                 _pairs.Add(key, p);
             }
             if (++p.Count != 1) return;
@@ -133,7 +139,16 @@ internal sealed class ContactTracker
             _pairs.Remove(key);
             RemoveActive(p);
             if (p.Entered) Exit(p);
+            Recycle(p);
         }
+    }
+
+    private void Recycle(Pair p)
+    {
+        p.A = p.B = null!;
+        p.RbA = p.RbB = null;
+        p.Entered = false;
+        _pairPool.Push(p);
     }
 
     private void RemoveActive(Pair p)
@@ -150,20 +165,24 @@ internal sealed class ContactTracker
         p.Index = -1;
     }
 
+    private static bool Listens(Collider2D c, CallbackKinds kind) => (Receivers.Kinds(c) & kind) != 0;
+
     private void Enter(Pair p, in ContactEvent e)
     {
         if (p.Trigger)
         {
-            SendTrigger(p.A, p.RbA, CallbackKinds.TriggerEnter, p.B);
-            SendTrigger(p.B, p.RbB, CallbackKinds.TriggerEnter, p.A);
+            if (Listens(p.A, CallbackKinds.TriggerEnter)) SendTrigger(p.A, p.RbA, CallbackKinds.TriggerEnter, p.B);
+            if (Listens(p.B, CallbackKinds.TriggerEnter)) SendTrigger(p.B, p.RbB, CallbackKinds.TriggerEnter, p.A);
             return;
         }
         // The event's shapes may be in either order relative to the pair's.
         var aIsFirst = ReferenceEquals(e.A, p.A);
-        SendCollision(p.A, p.RbA, CallbackKinds.CollisionEnter,
-            new Collision2D(p.A, p.B, aIsFirst ? e.RelativeVelocity : -e.RelativeVelocity, Points(e, p.A), false));
-        SendCollision(p.B, p.RbB, CallbackKinds.CollisionEnter,
-            new Collision2D(p.B, p.A, aIsFirst ? -e.RelativeVelocity : e.RelativeVelocity, Points(e, p.B), false));
+        if (Listens(p.A, CallbackKinds.CollisionEnter))
+            SendCollision(p.A, p.RbA, CallbackKinds.CollisionEnter,
+                new Collision2D(p.A, p.B, aIsFirst ? e.RelativeVelocity : -e.RelativeVelocity, Points(e, p.A), false));
+        if (Listens(p.B, CallbackKinds.CollisionEnter))
+            SendCollision(p.B, p.RbB, CallbackKinds.CollisionEnter,
+                new Collision2D(p.B, p.A, aIsFirst ? -e.RelativeVelocity : e.RelativeVelocity, Points(e, p.B), false));
     }
 
     private ContactPoint2D[] Points(in ContactEvent e, Collider2D self)
@@ -177,14 +196,15 @@ internal sealed class ContactTracker
 
     private static void Exit(Pair p)
     {
+        var (a, b) = (p.A, p.B);
         if (p.Trigger)
         {
-            SendTrigger(p.A, p.RbA, CallbackKinds.TriggerExit, p.B);
-            SendTrigger(p.B, p.RbB, CallbackKinds.TriggerExit, p.A);
+            if (Listens(a, CallbackKinds.TriggerExit)) SendTrigger(a, p.RbA, CallbackKinds.TriggerExit, b);
+            if (Listens(b, CallbackKinds.TriggerExit)) SendTrigger(b, p.RbB, CallbackKinds.TriggerExit, a);
             return;
         }
-        SendCollision(p.A, p.RbA, CallbackKinds.CollisionExit, new Collision2D(p.A, p.B, Vector2.Zero, null, false));
-        SendCollision(p.B, p.RbB, CallbackKinds.CollisionExit, new Collision2D(p.B, p.A, Vector2.Zero, null, false));
+        if (Listens(a, CallbackKinds.CollisionExit)) SendCollision(a, p.RbA, CallbackKinds.CollisionExit, new Collision2D(a, b, Vector2.Zero, null, false));
+        if (Listens(b, CallbackKinds.CollisionExit)) SendCollision(b, p.RbB, CallbackKinds.CollisionExit, new Collision2D(b, a, Vector2.Zero, null, false));
     }
 
     private void StayPass()
@@ -209,8 +229,10 @@ internal sealed class ContactTracker
             {
                 var va = p.RbA?.velocity ?? Vector2.Zero;
                 var vb = p.RbB?.velocity ?? Vector2.Zero;
-                SendCollision(p.A, p.RbA, CallbackKinds.CollisionStay, new Collision2D(p.A, p.B, va - vb, null, true));
-                SendCollision(p.B, p.RbB, CallbackKinds.CollisionStay, new Collision2D(p.B, p.A, vb - va, null, true));
+                if (Listens(p.A, CallbackKinds.CollisionStay))
+                    SendCollision(p.A, p.RbA, CallbackKinds.CollisionStay, new Collision2D(p.A, p.B, va - vb, null, true));
+                if (Listens(p.B, CallbackKinds.CollisionStay))
+                    SendCollision(p.B, p.RbB, CallbackKinds.CollisionStay, new Collision2D(p.B, p.A, vb - va, null, true));
             }
         }
         _stayScratch.Clear();
@@ -239,6 +261,7 @@ internal sealed class ContactTracker
     public void Clear()
     {
         _events.Clear();
+        foreach (var p in _pairs.Values) Recycle(p);
         _pairs.Clear();
         _active.Clear();
     }

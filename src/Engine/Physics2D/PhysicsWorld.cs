@@ -108,7 +108,9 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
         {
             SyncTransforms();
             PrepareBodies(dt);
+            var before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(dt);
+            EngineHost.Current?.Stats.CountSolverBytes(GC.GetAllocatedBytesForCurrentThread() - before);
             WriteBack();
         }
         catch (Exception e)

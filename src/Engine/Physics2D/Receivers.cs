@@ -6,28 +6,27 @@ namespace Engine.Physics;
 internal static class Receivers
 {
     /// <summary>
-    /// The callback kinds declared on the collider's object and its rigidbody's object. Cached until the
-    /// object's component count changes; used only to skip stay callbacks nobody listens to.
+    /// The callback kinds declared on the collider's object and its rigidbody's object. Cached until a component
+    /// is added to or removed from the object; used to skip callbacks nobody listens to.
     /// </summary>
     public static CallbackKinds Kinds(Collider2D c)
     {
         if (c.IsDestroyed) return CallbackKinds.None;
         var go = c.gameObject;
-        var kinds = Cached(go, ref c.receiverComponents, ref c.receiverKinds);
+        var kinds = Cached(go, ref c.receiverVersion, ref c.receiverKinds);
         var rb = c.rigidbodyAttached;
         if (rb is not null && !ReferenceEquals(rb.gameObject, go))
-            kinds |= Cached(rb.gameObject, ref rb.receiverComponents, ref rb.receiverKinds);
+            kinds |= Cached(rb.gameObject, ref rb.receiverVersion, ref rb.receiverKinds);
         return kinds;
     }
 
-    private static CallbackKinds Cached(GameObject go, ref int count, ref CallbackKinds kinds)
+    private static CallbackKinds Cached(GameObject go, ref int version, ref CallbackKinds kinds)
     {
-        var list = go.components;
-        if (list.Count == count) return kinds;
+        if (go.componentsVersion == version) return kinds;
         var k = CallbackKinds.None;
-        foreach (var comp in list)
+        foreach (var comp in go.components)
             if (comp is Behaviour b) k |= CollisionCallbacks.For(b.GetType()).Kinds;
-        count = list.Count;
+        version = go.componentsVersion;
         kinds = k;
         return k;
     }

@@ -32,7 +32,7 @@ public sealed class Rigidbody2D : Behaviour
     internal bool movePending;
     internal Vector2 moveTarget;
     internal AVector2 velocityBeforeMove;
-    internal int receiverComponents = -1;
+    internal int receiverVersion = -1;
     internal CallbackKinds receiverKinds;
 
     public RigidbodyType2D bodyType

@@ -46,6 +46,7 @@ public static class SceneManager
         root.scene?.RemoveRoot(root);
         host.DontDestroyScene.AddRoot(root);
         foreach (var t in root.transform.SelfAndDescendants()) t.gameObject.scene = host.DontDestroyScene;
+        host.NotifyHierarchyChanged(root.transform);
     }
 
     /// <summary>Replaces the active scene at the end of this frame.</summary>

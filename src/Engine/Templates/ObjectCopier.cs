@@ -247,8 +247,8 @@ internal static class ObjectCopier
         {
             var parent = root.transform.parent;
             SetActiveCaches(root, parent is null || parent.gameObject.activeInHierarchy);
+            EngineHost.Current?.NotifyHierarchyChanged(root.transform);
         }
-        EngineHost.Current?.NotifyHierarchyChanged();
         foreach (var root in roots) Wake(root);
     }
 

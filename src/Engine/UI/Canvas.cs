@@ -38,14 +38,26 @@ public sealed class Canvas : Behaviour
     public int sortingOrder
     {
         get => isRootCanvas || _overrideSorting ? _sortingOrder : ParentCanvas()?.sortingOrder ?? _sortingOrder;
-        set => _sortingOrder = value;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            EngineHost.Current?.NotifyUIOrderChanged();
+        }
     }
 
     public bool overrideSorting
     {
         get => _overrideSorting;
-        set => _overrideSorting = value;
+        set
+        {
+            if (_overrideSorting == value) return;
+            _overrideSorting = value;
+            EngineHost.Current?.NotifyUIOrderChanged();
+        }
     }
+
+    internal override bool AffectsUIOrder => true;
 
     public string sortingLayerName { get; set; } = "Default";
 

@@ -7,6 +7,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Behaviour, IAlphaHolder
 {
+    internal override bool AffectsUIOrder => true;
+
     private float _alpha = 1f;
 
     public float alpha
@@ -24,9 +26,10 @@ public sealed class CanvasGroup : Behaviour, IAlphaHolder
     {
         for (var p = t; p is not null; p = p.parent)
         {
-            foreach (var g in p.gameObject.GetComponents<CanvasGroup>())
+            var list = p.gameObject.components;
+            for (var i = 0; i < list.Count; i++)
             {
-                if (!g.isActiveAndEnabled) continue;
+                if (list[i] is not CanvasGroup g || g.IsDestroyed || !g.isActiveAndEnabled) continue;
                 if (!g.interactable) return false;
                 if (g.ignoreParentGroups) return true;
             }

@@ -7,6 +7,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
+    internal override bool AffectsUIOrder => true;
+
     public enum ScaleMode { ConstantPixelSize = 0, ScaleWithScreenSize = 1 }
 
     public enum ScreenMatchMode { MatchWidthOrHeight = 0, Expand = 1, Shrink = 2 }

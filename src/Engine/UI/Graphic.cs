@@ -9,6 +9,8 @@ namespace Engine.UI;
 /// </summary>
 public abstract class Graphic : Behaviour, IColorHolder, IMaterialHolder
 {
+    internal override bool AffectsUIOrder => true;
+
     private Color _color = Color.white;
     private Color _tint = Color.white;
     private readonly UIMesh _mesh = new();

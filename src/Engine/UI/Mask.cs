@@ -7,6 +7,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Mask : Behaviour
 {
+    internal override bool AffectsUIOrder => true;
+
     public bool showMaskGraphic { get; set; } = true;
 
     public RectTransform rectTransform => (RectTransform)transform;

@@ -6,31 +6,59 @@ namespace Engine.UI;
 /// Keeps the enabled canvases of the running engine, lays them out, puts their graphics in drawing order
 /// (canvas layers by sorting order, then hierarchy; inside a layer, hierarchy pre-order, so later siblings are on
 /// top) and draws them over the world. Hit tests walk the same order from the top.
+/// The order is collected only when it can have changed: a UI object moved in the hierarchy, a canvas, graphic,
+/// group, mask or scaler switched on or off (by itself or with its object), or a canvas's sorting changed. What
+/// moves from frame to frame (group alphas, touch blocking, mask rectangles) is read each time from the objects
+/// the order keeps, so the hover hit test and the drawing share one order without rebuilding it.
 /// </summary>
 public sealed class UICanvasSystem : IEngineSystem
 {
     private readonly HashSet<Canvas> _canvases = [];
     private readonly List<UIDrawItem> _items = [];
     private readonly List<Layer> _layers = [];
+    private readonly List<Layer> _layerPool = [];
+    private readonly List<Layer> _sortedLayers = [];
+    private readonly List<Canvas> _roots = [];
+    private readonly List<CanvasScaler> _scalers = [];
+    private readonly List<int> _scalerStarts = [];
+    private readonly Dictionary<GameObject, int> _rootOrder = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Canvas, List<int>> _rootPaths = new(ReferenceEqualityComparer.Instance);
+    private readonly List<List<int>> _pathPool = [];
+    private readonly List<OrderedGraphic> _order = [];
+    private readonly List<Node> _nodes = [];
+    private readonly List<CanvasGroup> _groups = [];
     private readonly List<DrawVertex> _batch = [];
     private readonly List<UIMesh?> _meshes = [];
     private readonly Vector3[] _corners = new Vector3[4];
-    private int _builtFrame = -1;
+    private readonly Comparison<Canvas> _compareRoots;
     private int _layoutFrame = -1;
-    private int _builtHierarchy = -1;
+    private int _builtVersion = -1;
+    private bool _dirty = true;
+
+    public UICanvasSystem()
+    {
+        _compareRoots = (a, b) => ComparePaths(_rootPaths[a], _rootPaths[b]);
+    }
 
     public FramePhase Phase => FramePhase.Draw;
 
     /// <summary>After the world's sprites, which draw at lower orders of this phase.</summary>
     public int Order => 1000;
 
+    /// <summary>How many times the drawing order was collected (for tests of when it is).</summary>
+    internal int OrderBuilds { get; private set; }
+
     /// <summary>The system of the running engine, created on first use; null when no engine runs.</summary>
     public static UICanvasSystem? Get() => EngineHost.Current?.GetSystem<UICanvasSystem>();
 
     internal void Register(Canvas c)
     {
-        _canvases.Add(c);
-        _builtFrame = -1;
+        if (_canvases.Add(c)) _dirty = true;
+    }
+
+    internal void Unregister(Canvas c)
+    {
+        if (_canvases.Remove(c)) _dirty = true;
     }
 
     /// <summary>The enabled layout groups and fitters of the running engine.</summary>
@@ -50,99 +78,268 @@ public sealed class UICanvasSystem : IEngineSystem
         LayoutRebuilder.RunPass(LayoutControllers);
     }
 
-    internal void Unregister(Canvas c)
-    {
-        _canvases.Remove(c);
-        _builtFrame = -1;
-    }
-
     /// <summary>Graphics in drawing order (bottom first) as of now.</summary>
     internal IReadOnlyList<UIDrawItem> Items
     {
         get
         {
-            Rebuild(force: false);
+            Prepare(drawing: false);
             return _items;
         }
     }
 
-    /// <summary>Rebuilds the order and layout; done once per frame unless forced (hit tests right after changes).</summary>
-    internal void Rebuild(bool force, bool drawing = false)
+    /// <summary>
+    /// Brings the items up to date: the order when something it depends on changed, then the root canvases'
+    /// scale and rectangles, the layout (always when drawing), and each item's alpha, blocking and clip.
+    /// </summary>
+    internal void Prepare(bool drawing)
     {
-        var host = EngineHost.Current;
-        var hv = host?.HierarchyVersion ?? 0;
-        if (!force && _builtFrame == Time.frameCount && _builtHierarchy == hv) return;
-        _builtFrame = Time.frameCount;
-        _builtHierarchy = hv;
-        _items.Clear();
-        _layers.Clear();
-
-        var roots = _canvases.Where(c => c.Alive() && c.isActiveAndEnabled && c.isRootCanvas).ToList();
-        var rootOrder = RootOrder();
-        roots.Sort((a, b) => CompareHierarchy(a.transform, b.transform, rootOrder));
-        foreach (var c in roots)
+        var version = EngineHost.Current?.UIOrderVersion ?? 0;
+        if (_dirty || version != _builtVersion)
         {
-            foreach (var scaler in c.gameObject.GetComponents<CanvasScaler>())
-                if (scaler.isActiveAndEnabled) scaler.Apply();
+            _dirty = false;
+            _builtVersion = version;
+            BuildOrder();
+        }
+        for (var r = 0; r < _roots.Count; r++)
+        {
+            var c = _roots[r];
+            if (!c.Alive()) continue;
+            for (var i = _scalerStarts[r]; i < _scalerStarts[r + 1]; i++)
+                if (_scalers[i].isActiveAndEnabled) _scalers[i].Apply();
             c.DriveRootRect();
             if (c.transform is RectTransform rt) rt.SyncLayout();
         }
         if (drawing) RunLayout();
         else EnsureLayout();
-        foreach (var c in roots)
+        EvaluateNodes();
+        _items.Clear();
+        foreach (var o in _order)
         {
-            var layer = new Layer(c, _layers.Count);
-            _layers.Add(layer);
-            Walk(c.transform, layer, new WalkState(1f, true, null, c), isLayerRoot: true);
+            var (alpha, blocks, clip) = o.Node < 0 ? (1f, true, (Rect?)null)
+                : (_nodes[o.Node].Alpha, _nodes[o.Node].Blocks, o.OnNode ? _nodes[o.Node].ClipSelf : _nodes[o.Node].ClipChildren);
+            var visible = o.Mask is null || o.Mask.showMaskGraphic;
+            _items.Add(new UIDrawItem(o.Graphic, alpha, blocks, clip, o.Canvas, visible) { Depth = o.Depth, SortingOrder = o.SortingOrder });
+        }
+    }
+
+    /// <summary>Group alphas and mask rectangles down the nodes (a parent comes before its children).</summary>
+    private void EvaluateNodes()
+    {
+        for (var i = 0; i < _nodes.Count; i++)
+        {
+            var n = _nodes[i];
+            float alpha;
+            bool blocks;
+            Rect? clip;
+            if (n.Parent < 0)
+            {
+                alpha = 1f;
+                blocks = true;
+                clip = null;
+            }
+            else
+            {
+                var p = _nodes[n.Parent];
+                alpha = p.Alpha;
+                blocks = p.Blocks;
+                clip = p.ClipChildren;
+            }
+            for (var g = n.GroupStart; g < n.GroupStart + n.GroupCount; g++)
+            {
+                var group = _groups[g];
+                if (group.ignoreParentGroups)
+                {
+                    alpha = group.alpha;
+                    blocks = group.blocksRaycasts;
+                }
+                else
+                {
+                    alpha *= group.alpha;
+                    blocks = blocks && group.blocksRaycasts;
+                }
+            }
+            n.Alpha = alpha;
+            n.Blocks = blocks;
+            n.ClipSelf = clip;
+            n.ClipChildren = n.ClipRect is { } rt && rt.Alive() ? Intersect(clip, ScreenRect(rt, n.ClipPadding?.padding ?? Vector4.Zero)) : clip;
+            _nodes[i] = n;
+        }
+    }
+
+    private void BuildOrder()
+    {
+        OrderBuilds++;
+        _order.Clear();
+        _nodes.Clear();
+        _groups.Clear();
+        _roots.Clear();
+        _scalers.Clear();
+        _scalerStarts.Clear();
+        foreach (var l in _layers)
+        {
+            l.Items.Clear();
+            _layerPool.Add(l);
+        }
+        _layers.Clear();
+
+        foreach (var c in _canvases)
+            if (c.Alive() && c.isActiveAndEnabled && c.isRootCanvas) _roots.Add(c);
+        SortRoots();
+        foreach (var c in _roots)
+        {
+            _scalerStarts.Add(_scalers.Count);
+            foreach (var comp in c.gameObject.components)
+                if (comp is CanvasScaler scaler) _scalers.Add(scaler);
+        }
+        _scalerStarts.Add(_scalers.Count);
+        foreach (var c in _roots)
+        {
+            var layer = NewLayer(c);
+            Walk(c.transform, layer, -1, c, isLayerRoot: true);
         }
         // Stable: equal orders keep hierarchy order.
-        var sorted = _layers.OrderBy(l => l.Canvas.sortingOrder).ThenBy(l => l.Discovery).ToList();
+        _sortedLayers.Clear();
+        _sortedLayers.AddRange(_layers);
+        _sortedLayers.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Discovery.CompareTo(b.Discovery));
         var depth = 0;
-        foreach (var l in sorted)
+        foreach (var l in _sortedLayers)
         {
             foreach (var item in l.Items)
             {
                 item.Graphic.depth = depth;
-                _items.Add(item with { Depth = depth++, SortingOrder = l.Canvas.sortingOrder });
+                _order.Add(item with { Depth = depth++, SortingOrder = l.SortingOrder });
             }
         }
     }
 
-    private void Walk(Transform t, Layer layer, WalkState s, bool isLayerRoot)
+    private Layer NewLayer(Canvas canvas)
+    {
+        Layer layer;
+        if (_layerPool.Count > 0)
+        {
+            layer = _layerPool[^1];
+            _layerPool.RemoveAt(_layerPool.Count - 1);
+        }
+        else
+        {
+            layer = new Layer();
+        }
+        layer.Canvas = canvas;
+        layer.SortingOrder = canvas.sortingOrder;
+        layer.Discovery = _layers.Count;
+        _layers.Add(layer);
+        return layer;
+    }
+
+    /// <summary>Root canvases in hierarchy pre-order over the loaded scenes (the active scene's roots first).</summary>
+    private void SortRoots()
+    {
+        if (_roots.Count < 2) return;
+        _rootOrder.Clear();
+        var host = EngineHost.Current;
+        if (host is not null)
+        {
+            var i = 0;
+            foreach (var r in host.ActiveScene.Roots)
+                if (!r.IsDestroyed) _rootOrder[r] = i++;
+            foreach (var r in host.DontDestroyScene.Roots)
+                if (!r.IsDestroyed) _rootOrder[r] = i++;
+        }
+        foreach (var path in _rootPaths.Values) _pathPool.Add(path);
+        _rootPaths.Clear();
+        foreach (var c in _roots)
+        {
+            List<int> path;
+            if (_pathPool.Count > 0)
+            {
+                path = _pathPool[^1];
+                _pathPool.RemoveAt(_pathPool.Count - 1);
+                path.Clear();
+            }
+            else
+            {
+                path = [];
+            }
+            for (var p = c.transform; p is not null; p = p.parent)
+                path.Add(p.parent is null ? _rootOrder.GetValueOrDefault(p.gameObject, int.MaxValue) : p.GetSiblingIndex());
+            path.Reverse();
+            _rootPaths[c] = path;
+        }
+        _roots.Sort(_compareRoots);
+    }
+
+    private static int ComparePaths(List<int> pa, List<int> pb)
+    {
+        for (var i = 0; i < Math.Min(pa.Count, pb.Count); i++)
+            if (pa[i] != pb[i]) return pa[i].CompareTo(pb[i]);
+        return pa.Count.CompareTo(pb.Count);
+    }
+
+    /// <summary>
+    /// Collects the graphics below <paramref name="t"/> into <paramref name="layer"/>. <paramref name="node"/> is
+    /// the nearest object above with groups or a clip (-1: none); an object that has either becomes a node itself.
+    /// </summary>
+    private void Walk(Transform t, Layer layer, int node, Canvas canvas, bool isLayerRoot)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        var canvas = go.GetComponent<Canvas>();
-        if (canvas is { enabled: true })
+        Canvas? ownCanvas = null;
+        Mask? mask = null;
+        RectMask2D? rectMask = null;
+        var groupStart = _groups.Count;
+        foreach (var comp in go.components)
         {
-            if (!isLayerRoot && canvas.overrideSorting)
+            switch (comp)
             {
-                var own = new Layer(canvas, _layers.Count);
-                _layers.Add(own);
-                Walk(t, own, s with { Canvas = canvas }, isLayerRoot: true);
+                case Canvas c when ownCanvas is null:
+                    ownCanvas = c;
+                    break;
+                case Mask m when mask is null:
+                    mask = m;
+                    break;
+                case RectMask2D rm when rectMask is null:
+                    rectMask = rm;
+                    break;
+            }
+        }
+        if (ownCanvas is { enabled: true })
+        {
+            if (!isLayerRoot && ownCanvas.overrideSorting)
+            {
+                Walk(t, NewLayer(ownCanvas), node, ownCanvas, isLayerRoot: true);
                 return;
             }
-            s = s with { Canvas = canvas };
+            canvas = ownCanvas;
         }
-        foreach (var g in go.GetComponents<CanvasGroup>())
-        {
-            if (!g.isActiveAndEnabled) continue;
-            s = g.ignoreParentGroups
-                ? s with { Alpha = g.alpha, Blocks = g.blocksRaycasts }
-                : s with { Alpha = s.Alpha * g.alpha, Blocks = s.Blocks && g.blocksRaycasts };
-        }
-        var mask = go.GetComponent<Mask>();
+        foreach (var comp in go.components)
+            if (comp is CanvasGroup g && g.isActiveAndEnabled) _groups.Add(g);
         var maskActive = mask is { isActiveAndEnabled: true };
-        foreach (var g in go.GetComponents<Graphic>())
+        RectTransform? clipRect = null;
+        RectMask2D? clipPadding = null;
+        if (rectMask is { isActiveAndEnabled: true } && t is RectTransform rrt)
         {
-            if (!g.isActiveAndEnabled || go.transform is not RectTransform) continue;
-            var visible = !(maskActive && !mask!.showMaskGraphic);
-            layer.Items.Add(new UIDrawItem(g, s.Alpha, s.Blocks, s.Clip, s.Canvas, visible));
+            clipRect = rrt;
+            clipPadding = rectMask;
         }
-        var rm = go.GetComponent<RectMask2D>();
-        if (rm is { isActiveAndEnabled: true } && t is RectTransform rrt) s = s with { Clip = Intersect(s.Clip, ScreenRect(rrt, rm.padding)) };
-        else if (maskActive && t is RectTransform mrt) s = s with { Clip = Intersect(s.Clip, ScreenRect(mrt, Vector4.Zero)) };
-        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), layer, s, isLayerRoot: false);
+        else if (maskActive && t is RectTransform mrt)
+        {
+            clipRect = mrt;
+        }
+        var groupCount = _groups.Count - groupStart;
+        var self = node;
+        if (groupCount > 0 || clipRect is not null)
+        {
+            self = _nodes.Count;
+            _nodes.Add(new Node { Parent = node, GroupStart = groupStart, GroupCount = groupCount, ClipRect = clipRect, ClipPadding = clipPadding });
+        }
+        if (go.transform is RectTransform)
+        {
+            foreach (var comp in go.components)
+                if (comp is Graphic g && g.isActiveAndEnabled)
+                    layer.Items.Add(new OrderedGraphic(g, self, self != node, canvas, maskActive ? mask : null));
+        }
+        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), layer, self, canvas, isLayerRoot: false);
     }
 
     /// <summary>The screen-space box (y up) around a rectangle, less padding (left, bottom, right, top).</summary>
@@ -169,39 +366,12 @@ public sealed class UICanvasSystem : IEngineSystem
         return Rect.MinMaxRect(x0, y0, x1, y1);
     }
 
-    private static Dictionary<GameObject, int> RootOrder()
-    {
-        var order = new Dictionary<GameObject, int>();
-        var i = 0;
-        foreach (var r in SceneManager.AllRoots()) order[r] = i++;
-        return order;
-    }
-
-    /// <summary>Pre-order comparison of two transforms of the loaded scenes.</summary>
-    private static int CompareHierarchy(Transform a, Transform b, Dictionary<GameObject, int> rootOrder)
-    {
-        var pa = PathOf(a, rootOrder);
-        var pb = PathOf(b, rootOrder);
-        for (var i = 0; i < Math.Min(pa.Count, pb.Count); i++)
-            if (pa[i] != pb[i]) return pa[i].CompareTo(pb[i]);
-        return pa.Count.CompareTo(pb.Count);
-    }
-
-    private static List<int> PathOf(Transform t, Dictionary<GameObject, int> rootOrder)
-    {
-        var path = new List<int>();
-        for (var p = t; p is not null; p = p.parent)
-            path.Add(p.parent is null ? rootOrder.GetValueOrDefault(p.gameObject, int.MaxValue) : p.GetSiblingIndex());
-        path.Reverse();
-        return path;
-    }
-
     // ---- hit tests ----
 
     /// <summary>Graphics under a screen point (y up), topmost first.</summary>
     internal void Raycast(Vector2 screenPoint, List<RaycastResult> results)
     {
-        Rebuild(force: true);
+        Prepare(drawing: false);
         for (var i = _items.Count - 1; i >= 0; i--)
         {
             var item = _items[i];
@@ -245,7 +415,7 @@ public sealed class UICanvasSystem : IEngineSystem
 
     public void Run()
     {
-        Rebuild(force: true, drawing: true);
+        Prepare(drawing: true);
         var g = EngineHost.Require().Backend.Graphics;
         var h = (float)Screen.height;
         _meshes.Clear();
@@ -330,14 +500,38 @@ public sealed class UICanvasSystem : IEngineSystem
         _batch.Clear();
     }
 
-    private sealed class Layer(Canvas canvas, int discovery)
+    private sealed class Layer
     {
-        public Canvas Canvas { get; } = canvas;
-        public int Discovery { get; } = discovery;
-        public List<UIDrawItem> Items { get; } = [];
+        public Canvas Canvas = null!;
+        public int SortingOrder;
+        public int Discovery;
+        public readonly List<OrderedGraphic> Items = [];
     }
 
-    private readonly record struct WalkState(float Alpha, bool Blocks, Rect? Clip, Canvas Canvas);
+    /// <summary>
+    /// An object whose groups or clip the graphics below it take: its groups (a range of the group list), its clip
+    /// rectangle, and what it comes to this frame.
+    /// </summary>
+    private struct Node
+    {
+        public int Parent;
+        public int GroupStart, GroupCount;
+        public RectTransform? ClipRect;
+        public RectMask2D? ClipPadding;
+        public float Alpha;
+        public bool Blocks;
+        public Rect? ClipSelf, ClipChildren;
+    }
+
+    /// <summary>
+    /// A graphic in the order: its node (-1: none) and whether it sits on the node's own object (so the node's clip,
+    /// which is for what lies below, does not cut it), its canvas, and the mask on its own object that may hide it.
+    /// </summary>
+    private readonly record struct OrderedGraphic(Graphic Graphic, int Node, bool OnNode, Canvas Canvas, Mask? Mask)
+    {
+        public int Depth { get; init; }
+        public int SortingOrder { get; init; }
+    }
 }
 
 /// <summary>A graphic in drawing order with what its parents give it: alpha, touch blocking, clip, canvas.</summary>

@@ -38,25 +38,39 @@ public static class LayoutRebuilder
 
     internal static void Unregister(Behaviour controller) => UICanvasSystem.Get()?.LayoutControllers.Remove(controller);
 
+    // Scratch of the pass (the layout runs on the main thread only), kept so a pass allocates nothing.
+    private static readonly List<Behaviour> Live = [];
+    private static readonly HashSet<RectTransform> RootSet = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<(RectTransform root, int depth, int seen)> Roots = [];
+
     /// <summary>One layout pass over every root of the running engine's enabled controllers.</summary>
     internal static void RunPass(HashSet<Behaviour> controllers)
     {
         if (controllers.Count == 0) return;
-        var live = new List<Behaviour>(controllers.Count);
+        Live.Clear();
         foreach (var c in controllers)
         {
             if (!c.Alive()) continue;
-            if (c.isActiveAndEnabled && c.transform is RectTransform) live.Add(c);
+            if (c.isActiveAndEnabled && c.transform is RectTransform) Live.Add(c);
         }
-        controllers.RemoveWhere(c => !c.Alive());
-        foreach (var c in live)
+        controllers.RemoveWhere(static c => !c.Alive());
+        foreach (var c in Live)
             if (c is LayoutGroup g) g.CheckChildren();
 
-        var roots = new HashSet<RectTransform>();
-        foreach (var c in live) roots.Add(RootOf((RectTransform)c.transform));
-        var ordered = roots.Select(r => (root: r, depth: Depth(r))).OrderBy(x => x.depth).Select(x => x.root).ToList();
-        foreach (var root in ordered)
+        RootSet.Clear();
+        Roots.Clear();
+        foreach (var c in Live)
+        {
+            var root = RootOf((RectTransform)c.transform);
+            if (RootSet.Add(root)) Roots.Add((root, Depth(root), Roots.Count));
+        }
+        Live.Clear();
+        // Shallower roots first; equal depths in the order they were met.
+        Roots.Sort(static (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.seen.CompareTo(b.seen));
+        foreach (var (root, _, _) in Roots)
             if (root.Alive() && root.gameObject.activeInHierarchy) Rebuild(root);
+        Roots.Clear();
+        RootSet.Clear();
     }
 
     private static void Rebuild(RectTransform root)
@@ -77,8 +91,9 @@ public static class LayoutRebuilder
 
     private static bool HasGroup(RectTransform rt)
     {
-        foreach (var g in rt.gameObject.GetComponents<ILayoutGroup>())
-            if (g is not Behaviour b || b.isActiveAndEnabled) return true;
+        var list = rt.gameObject.components;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is ILayoutGroup g && !list[i].IsDestroyed && IsEnabled(g)) return true;
         return false;
     }
 
@@ -92,14 +107,19 @@ public static class LayoutRebuilder
     /// <summary>Children first, through objects that have layout elements.</summary>
     private static void Calculate(RectTransform rect, int axis)
     {
-        if (!rect.gameObject.activeInHierarchy) return;
-        var elements = rect.gameObject.GetComponents<ILayoutElement>();
-        if (!elements.Any(IsEnabled)) return;
+        var go = rect.gameObject;
+        if (!go.activeInHierarchy) return;
+        var list = go.components;
+        var any = false;
+        for (var i = 0; i < list.Count && !any; i++)
+            any = list[i] is ILayoutElement e && !list[i].IsDestroyed && IsEnabled(e);
+        if (!any) return;
         for (var i = 0; i < rect.childCount; i++)
             if (rect.GetChild(i) is RectTransform child) Calculate(child, axis);
-        foreach (var e in elements)
+        // Indexed, so a component added on the way is not a fault.
+        for (var i = 0; i < list.Count; i++)
         {
-            if (!IsEnabled(e)) continue;
+            if (list[i] is not ILayoutElement e || list[i].IsDestroyed || !IsEnabled(e)) continue;
             try
             {
                 if (axis == 0) e.CalculateLayoutInputHorizontal();
@@ -115,19 +135,28 @@ public static class LayoutRebuilder
     /// <summary>Parents first, through objects that have controllers; fitters before groups on one object.</summary>
     private static void Control(RectTransform rect, int axis)
     {
-        if (!rect.gameObject.activeInHierarchy) return;
-        var controllers = rect.gameObject.GetComponents<ILayoutController>().Where(IsEnabled).ToArray();
-        if (controllers.Length == 0) return;
-        foreach (var c in controllers.OrderBy(c => c is ILayoutSelfController ? 0 : 1))
+        var go = rect.gameObject;
+        if (!go.activeInHierarchy) return;
+        var list = go.components;
+        var any = false;
+        for (var i = 0; i < list.Count && !any; i++)
+            any = list[i] is ILayoutController c && !list[i].IsDestroyed && IsEnabled(c);
+        if (!any) return;
+        for (var pass = 0; pass < 2; pass++)
         {
-            try
+            for (var i = 0; i < list.Count; i++)
             {
-                if (axis == 0) c.SetLayoutHorizontal();
-                else c.SetLayoutVertical();
-            }
-            catch (Exception ex)
-            {
-                Debug.LogException(ex, $"{c.GetType().Name} layout on '{rect.name}'");
+                if (list[i] is not ILayoutController c || list[i].IsDestroyed || !IsEnabled(c)) continue;
+                if ((c is ILayoutSelfController) != (pass == 0)) continue;
+                try
+                {
+                    if (axis == 0) c.SetLayoutHorizontal();
+                    else c.SetLayoutVertical();
+                }
+                catch (Exception ex)
+                {
+                    Debug.LogException(ex, $"{c.GetType().Name} layout on '{rect.name}'");
+                }
             }
         }
         for (var i = 0; i < rect.childCount; i++)
