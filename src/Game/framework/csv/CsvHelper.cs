@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 using Engine;
+using LumoUtils;
 
 namespace Game;
 
@@ -21,6 +22,7 @@ public static class CsvHelper
     public static Action<FieldInfo, object, string>? onConvertFieldValue;
 
     private static readonly Dictionary<string, CsvTable> tableDict = new();
+    private static readonly bool s_registered = Singletons.OnReset(nameof(CsvHelper), Clear);
     private static StringBuilder _stringBuilder = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly char[] ListSplit = [','];

@@ -14,13 +14,13 @@ public class GlobalEvent
     public delegate void GlobalDelegate<T0, T1, T2, T3>(T0 arg0, T1 arg1, T2 arg2, T3 arg3);
     public delegate void GlobalDelegate<T0, T1, T2, T3, T4>(T0 arg0, T1 arg1, T2 arg2, T3 arg3, T4 arg4);
 
-    private static EventTarget? _target;
+    private static readonly LumoUtils.PlainInstance<EventTarget> _target = LumoUtils.Singletons.Plain(static () => new EventTarget());
 
     /// <summary>The shared table; assigning another one drops every subscription from the bus's view.</summary>
     public static EventTarget Target
     {
-        get => _target ??= new EventTarget();
-        set => _target = value;
+        get => _target.Value;
+        set => _target.Set(value);
     }
 
     public static void Listen(string eventType, Delegate Callback) => Target.Listen(eventType, Callback);
@@ -81,7 +81,7 @@ public class GlobalEvent
     public void Dispose()
     {
         Target.Dispose();
-        _target = null;
+        _target.Reset();
     }
 
     /// <summary>A component's table of global events and handlers, listened to and removed as one.</summary>

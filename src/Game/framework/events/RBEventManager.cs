@@ -15,12 +15,12 @@ public class RBEventManager : Behaviour
     public delegate void RBDelegate<T0, T1, T2, T3>(T0 arg0, T1 arg1, T2 arg2, T3 arg3);
     public delegate void RBDelegate<T0, T1, T2, T3, T4>(T0 arg0, T1 arg1, T2 arg2, T3 arg3, T4 arg4);
 
-    private static RBEventTarget? _target;
+    private static readonly LumoUtils.PlainInstance<RBEventTarget> _target = LumoUtils.Singletons.Plain(static () => new RBEventTarget());
 
     public static RBEventTarget Target
     {
-        get => _target ??= new RBEventTarget();
-        set => _target = value;
+        get => _target.Value;
+        set => _target.Set(value);
     }
 
     public static void Listen(string eventType, Delegate Callback) => Target.Listen(eventType, Callback);
@@ -71,6 +71,6 @@ public class RBEventManager : Behaviour
     public void Dispose()
     {
         Target.Dispose();
-        _target = null;
+        _target.Reset();
     }
 }

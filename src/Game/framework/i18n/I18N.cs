@@ -37,7 +37,13 @@ public sealed class I18N : SingletonBehaviour<I18N>
     private I18NFonts? _currentCustomFont;
     private List<I18NFonts> _langFonts = [];
 
-    public static I18nConfig? config;
+    private static readonly PlainInstance<I18nConfig> s_config = Singletons.Plain<I18nConfig>();
+
+    public static I18nConfig? config
+    {
+        get => s_config.Peek;
+        set => s_config.Set(value);
+    }
 
     // The service being created: the base stores the instance only after creation, so a listener reached from the
     // first language change must find this one rather than start a second.

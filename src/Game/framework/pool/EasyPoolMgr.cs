@@ -1,11 +1,18 @@
 using Engine;
+using LumoUtils;
 
 namespace LumoUtils;
 
 /// <summary>The game scene's pools: its direct children that carry a pool, served by their object names.</summary>
 public class EasyPoolMgr : Behaviour
 {
-    public static EasyPoolMgr? I;
+    private static readonly SceneInstance<EasyPoolMgr> s_I = Singletons.Scene<EasyPoolMgr>();
+
+    public static EasyPoolMgr? I
+    {
+        get => s_I.Value;
+        set => s_I.Set(value);
+    }
 
     public Dictionary<string, BhvEasyPool> ht = new(StringComparer.Ordinal);
 

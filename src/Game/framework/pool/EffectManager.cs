@@ -1,11 +1,18 @@
 using Engine;
+using LumoUtils;
 
 namespace LumoUtils;
 
 /// <summary>Serves particle effects by name from pools made on demand from the templates under "sfx".</summary>
 public class EffectManager : Behaviour
 {
-    public static EffectManager? Instace;
+    private static readonly SceneInstance<EffectManager> s_Instace = Singletons.Scene<EffectManager>();
+
+    public static EffectManager? Instace
+    {
+        get => s_Instace.Value;
+        set => s_Instace.Set(value);
+    }
 
     public PoolFactory poolFactory = null!;
 

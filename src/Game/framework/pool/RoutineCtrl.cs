@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 
 namespace LumoUtils;
 
@@ -8,9 +9,9 @@ namespace LumoUtils;
 /// </summary>
 public class RoutineCtrl
 {
-    private static RoutineCtrl? _i;
+    private static readonly PlainInstance<RoutineCtrl> _i = Singletons.Plain(static () => new RoutineCtrl());
 
-    public static RoutineCtrl I => _i ??= new RoutineCtrl();
+    public static RoutineCtrl I => _i.Value;
 
     public Dictionary<Component, Dictionary<string, List<GameObject>>> recordInfo = new();
 

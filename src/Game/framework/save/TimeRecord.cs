@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 
 namespace LumoUtils;
 
@@ -13,14 +14,14 @@ public class TimeRecord
     public const string SAVE_KEY = "TimeRecord";
     public const int signMaxDay = 7;
 
-    private static TimeRecord? _I;
+    private static readonly PlainInstance<TimeRecord> _I = Singletons.Plain(static () => new TimeRecord());
 
     public TimeData mData = new();
     public bool mIsDirty;
     public bool mIsFirstLoginToday;
     public bool mIsSignedToday;
 
-    public static TimeRecord I => _I ??= new TimeRecord();
+    public static TimeRecord I => _I.Value;
 
     public bool isFirstLoginToday => mIsFirstLoginToday;
 
@@ -92,5 +93,5 @@ public class TimeRecord
     }
 
     /// <summary>Drops the shared instance, so the next read of <see cref="I"/> starts over (a restart, in tests).</summary>
-    internal static void Forget() => _I = null;
+    internal static void Forget() => _I.Reset();
 }

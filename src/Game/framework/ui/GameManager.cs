@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 
 namespace Game;
 
@@ -8,7 +9,13 @@ namespace Game;
 /// </summary>
 public class GameManager : Behaviour
 {
-    public static GameManager? Instance;
+    private static readonly SceneInstance<GameManager> s_Instance = Singletons.Scene<GameManager>();
+
+    public static GameManager? Instance
+    {
+        get => s_Instance.Value;
+        set => s_Instance.Set(value);
+    }
 
     /// <summary>Set when the first shell is created.</summary>
     public static bool hasInited;

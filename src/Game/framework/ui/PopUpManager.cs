@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 
 namespace Game;
 
@@ -11,10 +12,10 @@ public class PopUpManager
 {
     public delegate void OpenActionTest();
 
-    private static PopUpManager? _I;
+    private static readonly PlainInstance<PopUpManager> _I = Singletons.Plain(static () => new PopUpManager());
 
     /// <summary>The manager, made on first use and kept for the process.</summary>
-    public static PopUpManager I => _I ??= new PopUpManager();
+    public static PopUpManager I => _I.Value;
 
     /// <summary>The waiting openings, first in first out, each with the name of the window it waits for.</summary>
     public readonly Queue<(OpenActionTest test, string component)> queue = new();

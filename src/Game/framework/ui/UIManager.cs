@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using LumoUtils;
 
 namespace Game;
 
@@ -25,7 +26,13 @@ public class UIManager : Behaviour
     public GameObject?[] mTemplateList = [];
 
     /// <summary>The host of the scene: set when a host is created, never cleared.</summary>
-    public static UIManager? Instance;
+    private static readonly SceneInstance<UIManager> s_Instance = Singletons.Scene<UIManager>();
+
+    public static UIManager? Instance
+    {
+        get => s_Instance.Value;
+        set => s_Instance.Set(value);
+    }
 
     /// <summary>The touch blocker; made at start when the scene does not set one.</summary>
     public GameObject? mBlocker;

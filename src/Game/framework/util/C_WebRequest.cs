@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Net;
 using Engine.Rendering;
 using AudioType = Engine.Net.AudioType;
+using LumoUtils;
 
 namespace LumoUtils;
 
@@ -15,7 +16,13 @@ namespace LumoUtils;
 /// </summary>
 public class C_WebRequest : Behaviour
 {
-    public static C_WebRequest? instance;
+    private static readonly SceneInstance<C_WebRequest> s_instance = Singletons.Scene<C_WebRequest>();
+
+    public static C_WebRequest? instance
+    {
+        get => s_instance.Value;
+        set => s_instance.Set(value);
+    }
 
     public static C_WebRequest Instance
     {

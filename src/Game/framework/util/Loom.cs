@@ -18,6 +18,8 @@ public class Loom : BehaviourSingleton<Loom>
     public static int maxThreads = 8;
     private static int numThreads;
     private static volatile Loom? _current;
+    // Read off the main thread, so it stays a volatile field of its own; the registry resets it with the queue.
+    private static readonly bool s_registered = LumoUtils.Singletons.OnReset(nameof(Loom), ResetForNewEngine);
     private static volatile bool initialized;
 
     // Each pending list is also its own lock; the working copies are touched by the main thread only.

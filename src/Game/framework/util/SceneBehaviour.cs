@@ -8,11 +8,11 @@ namespace LumoUtils;
 /// </summary>
 public class SceneBehaviour<T> : Behaviour where T : SceneBehaviour<T>
 {
-    private static T? m_instance;
+    private static readonly SceneInstance<T> m_instance = Singletons.Scene<T>();
 
-    public static T Instance => SingletonObjects.Get(ref m_instance, keepAcrossLoads: false);
+    public static T Instance => m_instance.GetOrCreate(keepAcrossLoads: false);
 
-    public static void CreateInstance() => SingletonObjects.Get(ref m_instance, keepAcrossLoads: false);
+    public static void CreateInstance() => m_instance.GetOrCreate(keepAcrossLoads: false);
 
-    protected override void OnDestroy() => SingletonObjects.Forget(ref m_instance, this);
+    protected override void OnDestroy() => m_instance.Forget(this);
 }

@@ -6,10 +6,10 @@ namespace LumoUtils;
 /// </summary>
 public class Singleton<T> where T : class, new()
 {
-    private static T? m_instance;
+    private static readonly PlainInstance<T> m_instance = Singletons.Plain(static () => new T());
 
-    public static T Instance => m_instance ??= new T();
+    public static T Instance => m_instance.Value;
 
     /// <summary>Forgets the instance; the next read makes a new one. Holders of the old object keep it.</summary>
-    public static void Destroy() => m_instance = null;
+    public static void Destroy() => m_instance.Reset();
 }

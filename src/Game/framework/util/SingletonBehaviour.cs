@@ -9,13 +9,13 @@ namespace LumoUtils;
 /// </summary>
 public class SingletonBehaviour<T> : Behaviour where T : SingletonBehaviour<T>
 {
-    private static T? m_instance;
+    private static readonly SceneInstance<T> m_instance = Singletons.Scene<T>();
 
-    public static T Instance => SingletonObjects.Get(ref m_instance, keepAcrossLoads: true);
+    public static T Instance => m_instance.GetOrCreate(keepAcrossLoads: true);
 
-    public static void CreateInstance() => SingletonObjects.Get(ref m_instance, keepAcrossLoads: true);
+    public static void CreateInstance() => m_instance.GetOrCreate(keepAcrossLoads: true);
 
-    protected override void OnDestroy() => SingletonObjects.Forget(ref m_instance, this);
+    protected override void OnDestroy() => m_instance.Forget(this);
 
-    protected override void OnApplicationQuit() => SingletonObjects.DestroyAtQuit(m_instance);
+    protected override void OnApplicationQuit() => SingletonObjects.DestroyAtQuit(m_instance.Value);
 }

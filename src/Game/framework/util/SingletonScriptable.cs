@@ -9,16 +9,16 @@ namespace LumoUtils;
 /// </summary>
 public class SingletonScriptable<T> where T : SingletonScriptable<T>, new()
 {
-    private static T? m_instance;
+    private static readonly PlainInstance<T> m_instance = Singletons.Plain(static () =>
+        Resources.Load<T>(GetPath() + "_Android") ?? Resources.Load<T>(GetPath()) ?? new T());
 
     public static string GetPath() => "config/" + typeof(T).Name;
 
-    public static T Instance =>
-        m_instance ??= Resources.Load<T>(GetPath() + "_Android") ?? Resources.Load<T>(GetPath()) ?? new T();
+    public static T Instance => m_instance.Value;
 
     public virtual void Load()
     {
     }
 
-    public static void Destroy() => m_instance = null;
+    public static void Destroy() => m_instance.Reset();
 }

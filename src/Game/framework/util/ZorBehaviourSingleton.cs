@@ -10,14 +10,17 @@ namespace Zor;
 /// </summary>
 public class BehaviourSingleton<T> : Behaviour where T : BehaviourSingleton<T>
 {
-    public static T? Instance;
+    private static readonly SceneInstance<T> s_instance = Singletons.Scene<T>();
 
-    public static T GetSingleton() => SingletonObjects.Get(ref Instance, keepAcrossLoads: true);
-
-    protected override void Awake()
+    public static T? Instance
     {
-        if (!SingletonObjects.IsLive(Instance)) Instance = (T)this;
+        get => s_instance.Value;
+        set => s_instance.Set(value);
     }
 
-    protected override void OnDestroy() => SingletonObjects.Forget(ref Instance, this);
+    public static T GetSingleton() => s_instance.GetOrCreate(keepAcrossLoads: true);
+
+    protected override void Awake() => s_instance.Claim((T)this);
+
+    protected override void OnDestroy() => s_instance.Forget(this);
 }

@@ -21,9 +21,9 @@ public sealed class BarrierItemCtrl
     /// <summary>The slack added to a barrier's reach beyond its radius and the fruit's.</summary>
     public const float HitSlack = 0.1f;
 
-    private static BarrierItemCtrl? _I;
+    private static readonly PlainInstance<BarrierItemCtrl> _I = Singletons.Plain(static () => new BarrierItemCtrl());
 
-    public static BarrierItemCtrl I => _I ??= new BarrierItemCtrl();
+    public static BarrierItemCtrl I => _I.Value;
 
     public List<BarrierGroup> barrierGroups = [];
     private readonly List<GameObject> mBarrierDropList = [];
@@ -236,7 +236,4 @@ public sealed class BarrierItemCtrl
         go.transform.position = mask + new Vector3(Rng.Range(-2f, 2f), Rng.Range(-1f, 1f), 0f);
         return go;
     }
-
-    /// <summary>Drops the shared instance (a new run, in tests).</summary>
-    internal static void Forget() => _I = null;
 }

@@ -1,5 +1,6 @@
 using Engine;
 using OverSeaSDK;
+using LumoUtils;
 
 namespace Game;
 
@@ -10,6 +11,8 @@ namespace Game;
 /// </summary>
 public static class BarrierRewardHooks
 {
+    private static readonly bool s_registered = Singletons.OnReset(nameof(BarrierRewardHooks), Reset);
+
     public static Func<bool> isIbu = Defaults.IsIbu;
     public static Action<string> report = Defaults.Report;
     public static Func<int, bool> isAdReady = Defaults.IsAdReady;

@@ -17,9 +17,9 @@ public sealed partial class FruitItemCtrl
     /// <summary>The fruits' pool, a template to put under the scene's pool manager.</summary>
     public const string PoolTemplatePath = "Prefab/Pool/" + E_EasyPollType.FruitItem;
 
-    private static FruitItemCtrl? _I;
+    private static readonly PlainInstance<FruitItemCtrl> _I = Singletons.Plain(static () => new FruitItemCtrl());
 
-    public static FruitItemCtrl I => _I ??= new FruitItemCtrl();
+    public static FruitItemCtrl I => _I.Value;
 
     public int fruitNum;
     public int fruitNumNeed;
@@ -191,7 +191,4 @@ public sealed partial class FruitItemCtrl
         go.transform.position = posW;
         return go;
     }
-
-    /// <summary>Drops the shared instance, so the next read of <see cref="I"/> starts over (a restart, in tests).</summary>
-    internal static void Forget() => _I = null;
 }

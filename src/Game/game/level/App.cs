@@ -16,6 +16,8 @@ public static class App
     /// <summary>Set by <see cref="Init"/> and true for the rest of the run.</summary>
     public static bool isInit;
 
+    private static readonly bool s_registered = Singletons.OnReset(nameof(App), static () => isInit = false);
+
     public static NodeRecordCtrl NodeRecordCtrl => NodeRecordCtrl.I;
     public static GameData GameData => GameData.I;
     public static DataManager DataManager => DataManager.Instance;

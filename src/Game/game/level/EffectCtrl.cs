@@ -10,9 +10,9 @@ namespace Game;
 /// </summary>
 public sealed class EffectCtrl
 {
-    private static EffectCtrl? _I;
+    private static readonly PlainInstance<EffectCtrl> _I = Singletons.Plain(static () => new EffectCtrl());
 
-    public static EffectCtrl I => _I ??= new EffectCtrl();
+    public static EffectCtrl I => _I.Value;
 
     /// <summary>Systems tinted with one flat colour rather than along their gradient.</summary>
     public const string RingSystem = "Ring";
@@ -114,7 +114,4 @@ public sealed class EffectCtrl
         if (EasyPoolMgr.I?.ht.TryGetValue(poolName, out var pool) == true && pool.Alive()) pool.Put(go, seconds);
         else if (go.Alive()) EngineObject.Destroy(go, seconds);
     }
-
-    /// <summary>Drops the shared instance (a new run, in tests).</summary>
-    internal static void Forget() => _I = null;
 }

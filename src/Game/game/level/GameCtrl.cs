@@ -15,9 +15,9 @@ namespace Game;
 /// </summary>
 public sealed partial class GameCtrl
 {
-    private static GameCtrl? _I;
+    private static readonly PlainInstance<GameCtrl> _I = Singletons.Plain(static () => new GameCtrl());
 
-    public static GameCtrl I => _I ??= new GameCtrl();
+    public static GameCtrl I => _I.Value;
 
     public static int MAX_CUP_NUM = 3;
 
@@ -182,7 +182,4 @@ public sealed partial class GameCtrl
             .Append(DOTween.To(() => group.alpha, a => group.alpha = a, 0f, 0.5f))
             .Append(DOTween.To(() => group.alpha, a => group.alpha = a, 1f, 0.5f));
     }
-
-    /// <summary>Drops the shared instance, so the next read of <see cref="I"/> starts over (a restart, in tests).</summary>
-    internal static void Forget() => _I = null;
 }

@@ -1,4 +1,5 @@
 using LumoEvents;
+using LumoUtils;
 
 namespace Game;
 
@@ -8,7 +9,7 @@ namespace Game;
 /// </summary>
 public sealed class GameData
 {
-    private static GameData? _I;
+    private static readonly PlainInstance<GameData> _I = Singletons.Plain(static () => new GameData());
 
     private int mScore;
     private int mLv;
@@ -31,7 +32,7 @@ public sealed class GameData
     /// <summary>Score at which the score bar is full.</summary>
     private const float FullBarScore = 16000f;
 
-    public static GameData I => _I ??= new GameData();
+    public static GameData I => _I.Value;
 
     public int score => mScore;
 
@@ -117,7 +118,4 @@ public sealed class GameData
 
     private static readonly E_PropType[] TopUpOrder =
         [E_PropType.Rainbow, E_PropType.Position, E_PropType.Knife, E_PropType.Bomb_Circle];
-
-    /// <summary>Drops the shared instance, so the next read of <see cref="I"/> starts over (a restart, in tests).</summary>
-    internal static void Forget() => _I = null;
 }

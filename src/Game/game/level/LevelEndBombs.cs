@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 
 namespace Game;
 
@@ -8,6 +9,8 @@ namespace Game;
 /// </summary>
 public static class LevelEndBombs
 {
+    private static readonly bool s_registered = Singletons.OnReset(nameof(LevelEndBombs), Reset);
+
     public static Func<int> count = Defaults.Count;
     public static Action<int> setOff = Defaults.SetOff;
     public static Action recycleAll = Defaults.RecycleAll;

@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 
 namespace Game;
 
@@ -9,6 +10,8 @@ namespace Game;
 /// </summary>
 public static class LevelSetupHooks
 {
+    private static readonly bool s_registered = Singletons.OnReset(nameof(LevelSetupHooks), Reset);
+
     /// <summary>Clears the barrier controller before a level.</summary>
     public static Action resetBarriers = Defaults.Nothing;
 

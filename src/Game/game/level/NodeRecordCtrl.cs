@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using LumoUtils;
 
 namespace Game;
 
@@ -10,9 +11,9 @@ namespace Game;
 /// </summary>
 public sealed class NodeRecordCtrl
 {
-    private static NodeRecordCtrl? _I;
+    private static readonly PlainInstance<NodeRecordCtrl> _I = Singletons.Plain(static () => new NodeRecordCtrl());
 
-    public static NodeRecordCtrl I => _I ??= new NodeRecordCtrl();
+    public static NodeRecordCtrl I => _I.Value;
 
     // Set by the level theme.
     public Transform? fruitContainer;
@@ -42,7 +43,4 @@ public sealed class NodeRecordCtrl
 
     /// <summary>Nothing sets it.</summary>
     public Transform? borderRoot;
-
-    /// <summary>Drops the shared instance, so the next read of <see cref="I"/> starts over (a restart, in tests).</summary>
-    internal static void Forget() => _I = null;
 }

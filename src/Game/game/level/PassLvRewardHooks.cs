@@ -1,3 +1,5 @@
+using LumoUtils;
+
 namespace Game;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace Game;
 /// </summary>
 public static class PassLvRewardHooks
 {
+    private static readonly bool s_registered = Singletons.OnReset(nameof(PassLvRewardHooks), Reset);
+
     public static Func<bool> isIbu = Defaults.IsIbu;
     public static Action countPassedLevel = Defaults.CountPassedLevel;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using LumoUtils;
 
 namespace Game;
 
@@ -15,9 +16,9 @@ public sealed class ThemeCtrl
     /// <summary>The edge radius of every wall and slope of a board.</summary>
     public const float EdgeRadius = 0.1f;
 
-    private static ThemeCtrl? _I;
+    private static readonly PlainInstance<ThemeCtrl> _I = Singletons.Plain(static () => new ThemeCtrl());
 
-    public static ThemeCtrl I => _I ??= new ThemeCtrl();
+    public static ThemeCtrl I => _I.Value;
 
     /// <summary>The typeId of the level's new fruit as text; "" for none.</summary>
     public string newFruitId = "";
@@ -108,7 +109,4 @@ public sealed class ThemeCtrl
         theme.Init();
         return theme;
     }
-
-    /// <summary>Drops the shared instance, so the next read of <see cref="I"/> starts over (a restart, in tests).</summary>
-    internal static void Forget() => _I = null;
 }

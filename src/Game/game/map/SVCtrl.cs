@@ -1,14 +1,15 @@
 using Engine;
 using Engine.UI;
+using LumoUtils;
 
 namespace Game;
 
 /// <summary>Scroll-position helpers of the map.</summary>
 public sealed class SVCtrl
 {
-    private static SVCtrl? s_instance;
+    private static readonly PlainInstance<SVCtrl> s_instance = Singletons.Plain(static () => new SVCtrl());
 
-    public static SVCtrl I => s_instance ??= new SVCtrl();
+    public static SVCtrl I => s_instance.Value;
 
     /// <summary>The world position of the centre of <paramref name="rec"/>.</summary>
     public Vector3 Clear_Pivot_Offset(RectTransform rec)

@@ -14,9 +14,9 @@ namespace Game;
 /// </summary>
 public sealed class PropCtrl
 {
-    private static PropCtrl? _I;
+    private static readonly PlainInstance<PropCtrl> _I = Singletons.Plain(static () => new PropCtrl());
 
-    public static PropCtrl I => _I ??= new PropCtrl();
+    public static PropCtrl I => _I.Value;
 
     /// <summary>How long the synthesis particle of a new bomb takes to grow to full size.</summary>
     public const float SynthesisGrowTime = 0.2f;
@@ -225,7 +225,4 @@ public sealed class PropCtrl
 
     private static PropItem? LiveBomb(GameObject go) =>
         go.Alive() && go.GetComponent<PropItem>() is { mIsDie: false } item && IsBombType(item.propType) ? item : null;
-
-    /// <summary>Drops the shared instance (a new run, in tests).</summary>
-    internal static void Forget() => _I = null;
 }

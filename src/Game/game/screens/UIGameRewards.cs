@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 using LumoEvents;
 using OverSeaSDK;
 
@@ -13,7 +14,14 @@ namespace Game;
 /// </summary>
 public class UIGameRewards : IPassLvHandOver
 {
-    public static UIGameRewards Current { get; set; } = new();
+    private static readonly PlainInstance<UIGameRewards> s_current = Singletons.Plain(static () => new UIGameRewards());
+
+    /// <summary>The answers in use; the defaults below until the layer that owns them sets its own.</summary>
+    public static UIGameRewards Current
+    {
+        get => s_current.Value;
+        set => s_current.Set(value);
+    }
 
     private bool? mIbu;
 

@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 using LumoEvents;
 
 namespace Game;
@@ -12,7 +13,14 @@ namespace Game;
 /// </summary>
 public class UIGameScreens
 {
-    public static UIGameScreens Current { get; set; } = new();
+    private static readonly PlainInstance<UIGameScreens> s_current = Singletons.Plain(static () => new UIGameScreens());
+
+    /// <summary>The answers in use; the defaults below until the layer that owns them sets its own.</summary>
+    public static UIGameScreens Current
+    {
+        get => s_current.Value;
+        set => s_current.Set(value);
+    }
 
     public virtual void OpenMap()
     {

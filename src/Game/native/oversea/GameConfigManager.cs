@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 
 namespace OverSeaSDK;
 
@@ -8,9 +9,9 @@ namespace OverSeaSDK;
 /// </summary>
 public sealed class GameConfigManager : Behaviour
 {
-    private static GameConfigManager? _I;
+    private static readonly SceneInstance<GameConfigManager> _I = Singletons.Scene<GameConfigManager>();
 
-    public static GameConfigManager? I => _I;
+    public static GameConfigManager? I => _I.Value;
 
     /// <summary>Whether the in-game screen's box countdown runs (from the scene; cleared when it ends).</summary>
     public bool isOpenBoxTime;
@@ -18,11 +19,11 @@ public sealed class GameConfigManager : Behaviour
     /// <summary>Time of the last pass-level video; midnight of today when the component is made.</summary>
     public DateTime lastVideoTime = Clock.Now.Date;
 
-    protected override void Awake() => _I = this;
+    protected override void Awake() => _I.Set(this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_I, this)) _I = null;
+        _I.Forget(this);
     }
 
     /// <summary>The configuration record; null when the host gave none (or before the manager's Init).</summary>

@@ -6,7 +6,9 @@ namespace NorvaleTech;
 /// </summary>
 public class NorvaleTechBridge : INorvaleTechBridge
 {
-    public static INorvaleTechBridge Instance { get; } = createInstance();
+    public static INorvaleTechBridge Instance => s_instance.Value;
+
+    private static readonly LumoUtils.PlainInstance<INorvaleTechBridge> s_instance = LumoUtils.Singletons.Plain(createInstance);
 
     private static INorvaleTechBridge createInstance() => new NorvaleTechBridgeAndroid();
 

@@ -1,4 +1,5 @@
 using Game.Widgets;
+using LumoUtils;
 
 namespace LumoNative.Ads;
 
@@ -9,6 +10,8 @@ namespace LumoNative.Ads;
 /// </summary>
 public static class AdLoadingHooks
 {
+    private static readonly bool s_registered = Singletons.OnReset(nameof(AdLoadingHooks), Reset);
+
     public static Action<string> showTip = Defaults.ShowTip;
     public static Func<bool> takePendingPassLv = Defaults.TakePendingPassLv;
 

@@ -13,7 +13,14 @@ public class BaseAnalytics : SingletonBehaviour<BaseAnalytics>, IAnalytics
     public const string CorruptKey = CacheKey + ".corrupt";
 
     public static Dictionary<string, long> timeSpanDic = new(StringComparer.Ordinal);
-    public static EventCache eventCache = new();
+    private static readonly PlainInstance<EventCache> s_eventCache = Singletons.Plain(static () => new EventCache());
+    private static readonly bool s_registered = Singletons.OnReset(nameof(BaseAnalytics), ResetCache);
+
+    public static EventCache eventCache
+    {
+        get => s_eventCache.Value;
+        set => s_eventCache.Set(value);
+    }
 
     // Whether the saved list has been read this run; a report-once before that would write the saved keys away.
     private static bool sCacheLoaded;
@@ -60,7 +67,7 @@ public class BaseAnalytics : SingletonBehaviour<BaseAnalytics>, IAnalytics
     /// <summary>Forgets the list read this run (a new run, in tests); the saved text stays.</summary>
     public static void ResetCache()
     {
-        eventCache = new EventCache();
+        s_eventCache.Reset();
         timeSpanDic.Clear();
         sCacheLoaded = false;
     }

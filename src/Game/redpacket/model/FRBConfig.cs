@@ -1,4 +1,5 @@
 using LumoNative.Ads;
+using LumoUtils;
 
 namespace RBSDKWrapper;
 
@@ -10,9 +11,9 @@ namespace RBSDKWrapper;
 /// </summary>
 public class FRBConfig
 {
-    private static FRBConfig? _I;
+    private static readonly PlainInstance<FRBConfig> _I = Singletons.Plain(static () => new FRBConfig());
 
-    public static FRBConfig I => _I ??= new FRBConfig();
+    public static FRBConfig I => _I.Value;
 
     /// <summary>Seconds an extra-withdrawal offer or chance lives.</summary>
     public int extraInterval = 600;
@@ -140,5 +141,5 @@ public class FRBConfig
             totalCount = tier,
         });
 
-    internal static void Forget() => _I = null;
+    internal static void Forget() => _I.Reset();
 }

@@ -15,9 +15,9 @@ public class FRBDataManager
 {
     public const string SAVE_KEY = "FRBData";
 
-    private static FRBDataManager? _I;
+    private static readonly PlainInstance<FRBDataManager> _I = Singletons.Plain(static () => new FRBDataManager());
 
-    public static FRBDataManager I => _I ??= new FRBDataManager();
+    public static FRBDataManager I => _I.Value;
 
     public bool mIsDirty;
     public FRBData mData = new();
@@ -175,5 +175,5 @@ public class FRBDataManager
     }
 
     /// <summary>Back to a fresh process's manager, with a default record.</summary>
-    internal static void Forget() => _I = null;
+    internal static void Forget() => _I.Reset();
 }

@@ -28,9 +28,9 @@ public class FRBManager
         WithdrawChance = 1,
     }
 
-    private static FRBManager? _I;
+    private static readonly PlainInstance<FRBManager> _I = Singletons.Plain(static () => new FRBManager());
 
-    public static FRBManager I => _I ??= new FRBManager();
+    public static FRBManager I => _I.Value;
 
     /// <summary>The FRB mode is on.</summary>
     public bool isOpen = true;
@@ -334,5 +334,5 @@ public class FRBManager
     // A uniform integer in [a, b); an empty or inverted range gives a.
     private static int Range(int a, int b) => b <= a ? a : Rng.Range(a, b);
 
-    internal static void Forget() => _I = null;
+    internal static void Forget() => _I.Reset();
 }

@@ -53,9 +53,9 @@ public class RBManager
     /// <summary>Base64 pictures longer than this (about 1.5 MB of picture) are not decoded.</summary>
     public const int Base64MaxChars = 2 * 1024 * 1024;
 
-    private static RBManager? _I;
+    private static readonly PlainInstance<RBManager> _I = Singletons.Plain(static () => new RBManager());
 
-    public static RBManager I => _I ??= new RBManager();
+    public static RBManager I => _I.Value;
 
     /// <summary>The reward service, resolved at every use, so an early read of <see cref="I"/> never leaves the manager without one.</summary>
     public static IRPAdManager mRPAdManagerWrapper => RPAdManagerWrapper.Instance;
@@ -613,5 +613,5 @@ public class RBManager
         record is null ? null : JsonUtility.FromJson<T>(JsonUtility.ToJson(record));
 
     /// <summary>Back to a fresh process's manager.</summary>
-    internal static void Forget() => _I = null;
+    internal static void Forget() => _I.Reset();
 }

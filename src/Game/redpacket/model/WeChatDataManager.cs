@@ -13,6 +13,8 @@ public class WeChatDataManager : SingletonBehaviour<WeChatDataManager>
 {
     public const string SaveKey = "weChat_data";
 
+    private static readonly bool s_registered = Singletons.OnReset(nameof(WeChatDataManager), Forget);
+
     public static WeChatData weChatData = new();
 
     /// <summary>The avatar last downloaded; none until one arrives.</summary>

@@ -1,9 +1,11 @@
+using LumoUtils;
+
 namespace Game.Widgets;
 
 /// <summary>A shared placeholder of the follow family; it holds nothing and does nothing.</summary>
 public sealed class CameraFollow
 {
-    private static CameraFollow? _i;
+    private static readonly PlainInstance<CameraFollow> _i = Singletons.Plain(static () => new CameraFollow());
 
-    public static CameraFollow I => _i ??= new CameraFollow();
+    public static CameraFollow I => _i.Value;
 }

@@ -1,4 +1,5 @@
 using Engine;
+using LumoUtils;
 
 namespace Game.Widgets;
 
@@ -8,7 +9,13 @@ namespace Game.Widgets;
 /// </summary>
 public sealed class UIMobileInput : Behaviour
 {
-    public static UIMobileInput? Instance;
+    private static readonly SceneInstance<UIMobileInput> s_Instance = Singletons.Scene<UIMobileInput>();
+
+    public static UIMobileInput? Instance
+    {
+        get => s_Instance.Value;
+        set => s_Instance.Set(value);
+    }
 
     /// <summary>Nothing reads it.</summary>
     public static bool autoLockInRange = true;

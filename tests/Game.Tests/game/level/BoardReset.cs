@@ -4,21 +4,9 @@ using Engine.UI;
 
 namespace Game.Tests.Level;
 
-/// <summary>What tests of the board share: dropping the board controllers between tests, and tapping a UI control.</summary>
+/// <summary>What tests of the board share: tapping a UI control as a player would.</summary>
 internal static class BoardReset
 {
-    /// <summary>Forgets the level's controllers, the set-up hooks and the scene's pools, so the next test builds its board afresh.</summary>
-    public static void Forget()
-    {
-        GameCtrl.Forget();
-        FruitItemCtrl.Forget();
-        ThemeCtrl.Forget();
-        NodeRecordCtrl.Forget();
-        LevelSetupHooks.Reset();
-        // The game scene's pools outlive its engine otherwise, and would serve toasts to the next test.
-        LumoUtils.EasyPoolMgr.I = null;
-    }
-
     /// <summary>Fills every cup, as the last juice arrival does, and lets the controller see it.</summary>
     public static void FillAllCups()
     {

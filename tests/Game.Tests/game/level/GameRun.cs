@@ -47,16 +47,8 @@ public sealed class GameRun : IDisposable
 
     private static void ForgetManagers()
     {
-        DataManager.Destroy();
-        GameData.Forget();
-        TimeRecord.Forget();
-        ConfigManager.Destroy();
-        CsvHelper.Clear();
-        PassLvRewardHooks.Reset();
-        GlobalEvent.RemoveAll();
-        RBEventManager.RemoveAll();
+        Singletons.ResetAll();
         RedPacket.Model.RedBagReset.Forget();
-        App.isInit = false;
     }
 
     public void Dispose()

@@ -4,6 +4,7 @@ using Engine.Headless;
 using Engine.UI;
 using Game.Tests.Level;
 using LumoEvents;
+using LumoUtils;
 
 namespace Game.Tests.Screens;
 
@@ -33,7 +34,7 @@ public sealed class LevelEndTests : IDisposable
 
     private static void Forget()
     {
-        BoardReset.Forget();
+        Singletons.ResetAll();
         LevelEndBombs.Reset();
         UIGameRewards.Current = new UIGameRewards();
     }

@@ -42,11 +42,7 @@ public sealed class LevelRun : IDisposable
 
     private static void Forget()
     {
-        BoardReset.Forget();
-        GameData.Forget();
-        ConfigManager.Destroy();
-        CsvHelper.Clear();
-        GlobalEvent.RemoveAll();
+        Singletons.ResetAll();
     }
 
     public void Dispose()

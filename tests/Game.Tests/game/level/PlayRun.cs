@@ -78,17 +78,7 @@ public sealed class PlayRun : IDisposable
 
     private static void Forget()
     {
-        BoardReset.Forget();
-        GameData.Forget();
-        DataManager.Destroy();
-        TimeRecord.Forget();
-        ConfigManager.Destroy();
-        CsvHelper.Clear();
-        PropCtrl.Forget();
-        BarrierItemCtrl.Forget();
-        BarrierRewardHooks.Reset();
-        EffectCtrl.Forget();
-        GlobalEvent.RemoveAll();
+        Singletons.ResetAll();
     }
 
     public void Dispose()

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Headless;
 using Engine.UI;
 using Game.Tests.Level;
+using LumoUtils;
 
 namespace Game.Tests.Game.Map;
 
@@ -21,7 +22,7 @@ public sealed class MapInGameTests : IDisposable
 
     private static void Forget()
     {
-        BoardReset.Forget();
+        Singletons.ResetAll();
     }
 
     public void Dispose()

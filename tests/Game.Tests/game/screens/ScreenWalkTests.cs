@@ -2,6 +2,7 @@ using Engine;
 using Engine.Headless;
 using Engine.UI;
 using Game.Tests.Level;
+using LumoUtils;
 
 namespace Game.Tests.Screens;
 
@@ -12,7 +13,7 @@ public sealed class ScreenWalkTests : IDisposable
 
     public ScreenWalkTests()
     {
-        BoardReset.Forget();
+        Singletons.ResetAll();
         UIGameRewards.Current = new UIGameRewards();
         App.Init();
     }
@@ -24,7 +25,7 @@ public sealed class ScreenWalkTests : IDisposable
     public void Dispose()
     {
         _run.Dispose();
-        BoardReset.Forget();
+        Singletons.ResetAll();
     }
 
     private static T? Open<T>() where T : Behaviour =>

@@ -5,6 +5,7 @@ using Engine.Headless;
 using Engine.UI;
 using Game.Tests.Level;
 using LumoEvents;
+using LumoUtils;
 
 namespace Game.Tests.Screens;
 
@@ -29,7 +30,7 @@ public sealed class UIGamePlayTests : IDisposable
 
     private static void Forget()
     {
-        BoardReset.Forget();
+        Singletons.ResetAll();
     }
 
     public void Dispose()

@@ -2,6 +2,7 @@ using Desktop.Host;
 using Engine;
 using Engine.UI;
 using Game.Tests.Level;
+using LumoUtils;
 
 namespace Game.Tests.Screens;
 
@@ -23,7 +24,7 @@ public sealed class UIPropGainPopUpTests : IDisposable
 
     private static void Forget()
     {
-        BoardReset.Forget();
+        Singletons.ResetAll();
     }
 
     public void Dispose()

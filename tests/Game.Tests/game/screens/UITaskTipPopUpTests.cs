@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Headless;
 using Game.Widgets;
+using LumoUtils;
 
 namespace Game.Tests.Screens;
 
@@ -52,9 +53,7 @@ public sealed class UITaskTipPopUpTests : IDisposable
 
     private static void Forget()
     {
-        GameCtrl.Forget();
-        NodeRecordCtrl.Forget();
-        ThemeCtrl.Forget();
+        Singletons.ResetAll();
     }
 
     private void StartTasks(params (int typeId, int need)[] tasks)

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Headless;
 using Engine.UI;
 using Game.Tests.Level;
+using LumoUtils;
 
 namespace Game.Tests.Game.Settings;
 
@@ -23,7 +24,7 @@ public sealed class UIUserSettingInGameTests : IDisposable
 
     private static void Forget()
     {
-        BoardReset.Forget();
+        Singletons.ResetAll();
     }
 
     public void Dispose()

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Headless;
 using Engine.Rendering;
 using Game.Widgets;
+using LumoUtils;
 
 namespace Game.Tests.Widgets.UI;
 
@@ -237,7 +238,7 @@ public class FlyEmitterTests
     public void Only_the_board_emitter_curves_through_the_camera_height_on_a_path_flight()
     {
         using var h = new Harness(Dt);
-        NodeRecordCtrl.Forget();
+        Singletons.ResetAll();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.tag = "MainCamera";
         cam.transform.position = new Vector3(0f, 20f, -10f);
@@ -260,7 +261,7 @@ public class FlyEmitterTests
             }
         }
 
-        NodeRecordCtrl.Forget();
+        Singletons.ResetAll();
         Assert.InRange(highest[nameof(FlyItem)], 15f, 22.5f);
         Assert.Equal(Target.Y, highest[nameof(UIFlyItem)], new Tolerance(0.01f));
     }
