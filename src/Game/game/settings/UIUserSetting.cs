@@ -28,7 +28,7 @@ public class UIUserSetting : Behaviour
         ("Français", LanguageCode.FR),
         ("Español", LanguageCode.ES),
         ("Português", LanguageCode.PT),
-        ("ภาษาอังกฤษ", LanguageCode.TH),
+        ("ภาษาไทย", LanguageCode.TH),
         ("Melayu", LanguageCode.MA),
         ("Filipino", LanguageCode.PH),
         ("Русский", LanguageCode.RU),
