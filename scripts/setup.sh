@@ -30,15 +30,54 @@ need_packages() {
     [[ ${#missing[@]} -eq 0 ]] && return 0
     if [[ "$(id -u)" == 0 ]] && command -v apt-get >/dev/null 2>&1; then
         echo "Installing: ${missing[*]}" >&2
-        if ! DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}" >/dev/null 2>&1; then
-            apt-get update -qq >/dev/null 2>&1 || true
-            DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}" >/dev/null
+        if ! apt_get install -y -qq "${missing[@]}" >/dev/null; then
+            apt_get update -qq >/dev/null || true
+            apt_get install -y -qq "${missing[@]}" >/dev/null
         fi
     else
         echo "Missing system packages: ${missing[*]}" >&2
         echo "Install them with: sudo apt-get install ${missing[*]}" >&2
         return 1
     fi
+}
+
+# apt_get ARGS... — apt-get that waits for the package manager's lock (another apt or dpkg at work, such as the
+# daily update of a fresh machine) for up to APT_LOCK_WAIT seconds instead of failing at once.
+APT_LOCK_WAIT="${APT_LOCK_WAIT:-600}"
+apt_get() {
+    local waited=0 said="" out rc
+    while true; do
+        out=$(DEBIAN_FRONTEND=noninteractive apt-get -o DPkg::Lock::Timeout="$APT_LOCK_WAIT" "$@" 2>&1) && rc=0 || rc=$?
+        if [[ $rc -ne 0 ]] && grep -q "Could not get lock\|Unable to acquire\|is another process using it" <<<"$out" &&
+            [[ $waited -lt $APT_LOCK_WAIT ]]; then
+            [[ -n "$said" ]] || echo "Waiting for the package manager's lock (another apt or dpkg is running)..." >&2
+            said=1
+            sleep 5
+            waited=$((waited + 5))
+            continue
+        fi
+        [[ -z "$out" ]] || echo "$out"
+        return $rc
+    done
+}
+
+# The desktop program, built in Release. build_program builds it only when a source is newer than the last
+# build, so a start with nothing changed skips the build.
+PROGRAM="$ROOT/src/Desktop/bin/Release/net10.0/juice.dll"
+build_program() {
+    local sources=("$ROOT/src" "$ROOT/Directory.Build.props")
+    [[ -d "$ROOT/samples" ]] && sources+=("$ROOT/samples")
+    if [[ -e "$PROGRAM" ]] && [[ -z "$(find "${sources[@]}" \( -name bin -o -name obj \) -prune -o -newer "$PROGRAM" \
+        \( -name '*.cs' -o -name '*.csproj' -o -name '*.props' -o -name '*.targets' \) -print -quit 2>/dev/null)" ]]; then
+        return 0
+    fi
+    local out
+    if ! out=$(dotnet build "$ROOT/src/Desktop/Desktop.csproj" -c Release -v quiet -nologo 2>&1); then
+        echo "$out" >&2
+        return 1
+    fi
+    # An up-to-date build leaves the program's date alone; mark it as checked against the sources now.
+    touch "$PROGRAM"
 }
 
 FONT_PACKAGES=(

@@ -73,12 +73,13 @@ internal sealed class Runner(Options options)
         else
         {
             var fps = options.FixedDt is null ? 60 : 0;
-            var rl = RaylibBackend.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, "Juice", fps), out var reason);
+            var rl = RaylibBackend.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, Title, fps), out var reason);
             if (rl is null)
             {
                 Console.Error.WriteLine(reason);
                 return 3;
             }
+            SetIcon(rl);
             backend = rl;
         }
 
@@ -122,6 +123,19 @@ internal sealed class Runner(Options options)
             problem = $"The data folder {(folder.Length > 0 ? folder : given)} cannot be created: {e.Message}";
             return false;
         }
+    }
+
+    /// <summary>The window's title: the game's name.</summary>
+    public const string Title = "Juice";
+
+    /// <summary>The icon file the window shows; the same picture the desktop entry installs.</summary>
+    public const string IconFile = "icons/juice-game-128.png";
+
+    private static void SetIcon(RaylibBackend window)
+    {
+        var path = Path.Combine(Application.resourcesPath, IconFile);
+        if (Engine.Rendering.ImageDecoder.Decode(path, 1f, out var error) is { } icon) window.SetIcon(icon);
+        else Debug.LogWarning($"No window icon: {path}: {error}");
     }
 
     private int Loop(IPlatformBackend backend)

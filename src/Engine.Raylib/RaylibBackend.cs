@@ -90,6 +90,22 @@ public sealed class RaylibBackend : IPlatformBackend
         return true;
     }
 
+    /// <summary>The window's icon (the title bar, the task switcher), from straight RGBA8 pixels, rows top-down.</summary>
+    public unsafe void SetIcon(Engine.Rendering.RasterImage icon)
+    {
+        fixed (byte* p = icon.Rgba)
+        {
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = p,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
     /// <summary>Frames per second as raylib measures them.</summary>
     public int Fps => Raylib.GetFPS();
 

@@ -23,6 +23,9 @@ namespace Game.Tests.Content;
 /// <item>Fruit weights first follow the needs, are even in the middle of the game and late on favour the
 /// smaller cups, so the biggest cup fills slowest.</item>
 /// <item>Magic bottles help from level 5, on fewer levels and with smaller chances as the levels go on.</item>
+/// <item>Boxes may drop from level 8 (one, from level 40 up to two) on about half the levels; magic props from
+/// level 12 on about a third of the levels without a magic bottle, turning fruits into the biggest cup's kind with a
+/// chance of 2 % per new fruit, 1 % late on. Juice rushes have neither.</item>
 /// <item>Themes follow the level in blocks of ten (theme n for levels 10n - 9 to 10n), every third level
 /// revisiting an earlier board.</item>
 /// </list>
@@ -32,8 +35,8 @@ public static class LevelTableGenerator
     public const int LevelCount = 200;
     public const int ThemeCount = 20;
     public const string Header =
-        "id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask\n" +
-        "int,int,int,string,string,string,string,string,int\n";
+        "id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask,propBox,magicProp\n" +
+        "int,int,int,string,string,string,string,string,int,int,string\n";
 
     /// <summary>Each fruit's first level, in the order they arrive.</summary>
     public static readonly (int typeId, int level)[] Introductions =
@@ -56,6 +59,7 @@ public static class LevelTableGenerator
             {
                 I(row.id), I(row.themeId), I(row.difficult), Cell(row.juiceInfo), Cell(row.fruits),
                 Cell(row.magicBottle), Cell(row.barrierJuicer), Cell(row.newFruit), I(row.isAutoSynchronizingToTask),
+                I(row.propBox), Cell(row.magicProp),
             })).Append('\n');
         return text.ToString();
     }
@@ -118,6 +122,16 @@ public static class LevelTableGenerator
             bottle = $"{I(tasks[biggest])}_{I(percent)}";
         }
 
+        // The props draw from a generator of their own, so the columns before them stay as they were.
+        var props = new Xorshift((ulong)level * 0xD1B54A32D192ED03UL + 0xB0C5);
+        var boxes = level >= 8 && !IsJuiceRush(level) && props.Chance(0.5) ? (level >= 40 ? 1 + props.Below(2) : 1) : 0;
+        var magic = "";
+        if (level >= 12 && !IsJuiceRush(level) && bottle.Length == 0 && props.Chance(0.35))
+        {
+            var biggest = Enumerable.Range(0, tasks.Count).MaxBy(i => EffectiveNeed(needs[i]));
+            magic = $"{I(tasks[biggest])}_{I(level < 100 ? 2 : 1)}";
+        }
+
         var total = needs.Sum(EffectiveNeed);
         var themeBlock = (level - 1) / 10;
         return new CSVLevel
@@ -131,6 +145,8 @@ public static class LevelTableGenerator
             barrierJuicer = "",
             newFruit = arriving.Count > 0 ? I(arriving[0]) : "",
             isAutoSynchronizingToTask = bottle.Length > 0 ? 1 : 0,
+            propBox = boxes,
+            magicProp = magic,
         };
     }
 

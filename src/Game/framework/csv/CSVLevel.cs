@@ -29,4 +29,10 @@ public sealed class CSVLevel
 
     /// <summary>A 0/1 flag.</summary>
     public int isAutoSynchronizingToTask;
+
+    /// <summary>Boxes that may drop among the refill in this level; an older table without the column drops none.</summary>
+    public int propBox;
+
+    /// <summary>Drops of magic props, "fruitTypeId_percent" pairs separated by commas; may be empty or missing.</summary>
+    public string magicProp = "";
 }

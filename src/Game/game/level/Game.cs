@@ -56,6 +56,7 @@ public class Game : Behaviour
         LevelSetupHooks.resetProps = static () => PropCtrl.I.Reset();
         BarrierItemCtrl.PlugIn();
         LevelSetupHooks.initPropData = static () => PropCtrl.I.Init();
+        LevelSetupHooks.initPropDrops = static (boxes, magic) => PropCtrl.I.InitDrops(boxes, magic);
     }
 
     protected override void OnEnable()

@@ -63,6 +63,7 @@ public sealed partial class GameCtrl
             themeIndex = level;
         }
         InitPropData();
+        if (row is not null) LevelSetupHooks.initPropDrops(row.propBox, row.magicProp ?? "");
         InitBarrierData();
         App.GameData.Init();
     }

@@ -30,6 +30,9 @@ public static class LevelSetupHooks
     /// <summary>The prop controller's start of a level.</summary>
     public static Action initPropData = Defaults.Nothing;
 
+    /// <summary>The level's prop drops, after the prop controller's start: its box allowance and its magic-prop drop text.</summary>
+    public static Action<int, string> initPropDrops = Defaults.NothingWith;
+
     /// <summary>The barrier controller's count of the barriers of the theme just loaded.</summary>
     public static Action initBarrierData = Defaults.Nothing;
 
@@ -52,6 +55,7 @@ public static class LevelSetupHooks
         initPropData = initBarrierData = checkGenerateBarrierDropItem = Defaults.Nothing;
         generateMagicDropData = generateJuicerDropData = Defaults.NothingWith;
         initUICup = Defaults.NothingWith;
+        initPropDrops = Defaults.NothingWith;
         registerBarrierGroups = Defaults.NothingWith;
         prepareThemeBarriers = Defaults.NothingWith;
     }

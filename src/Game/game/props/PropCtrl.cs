@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Tweening;
 using Game.Widgets;
@@ -147,6 +148,14 @@ public sealed class PropCtrl
         isEnableSynthesisBigBomb = true;
     }
 
+    /// <summary>The level's drops, after <see cref="Init"/>: how many boxes may drop, and the magic props' drop text.</summary>
+    public void InitDrops(int boxNum, string? strDropProp)
+    {
+        mBoxLeftNum = Math.Max(0, boxNum);
+        propDropInfo.Clear();
+        GeneratePropDropData(strDropProp);
+    }
+
     /// <summary>The live bombs whose centres lie within the half-extents <paramref name="rect"/> (grown by each bomb's radius) of <paramref name="pos"/>.</summary>
     public List<GameObject> GetAllBombItemWithinRectangle(Vector2 pos, Vector2 rect)
     {
@@ -201,6 +210,101 @@ public sealed class PropCtrl
         E_PropType.Knife => "knife",
         _ => "",
     });
+
+    /// <summary>The in-game screen's button of a held prop; none for other types or before the screen is up.</summary>
+    public static GameObject? GetPropButton(E_PropType type)
+    {
+        var nodes = App.NodeRecordCtrl;
+        return type switch
+        {
+            E_PropType.Position => nodes.goPropPosition,
+            E_PropType.Bomb_Circle => nodes.goPropBomb,
+            E_PropType.Rainbow => nodes.goPropRainbow,
+            E_PropType.Knife => nodes.goPropKnife,
+            _ => null,
+        };
+    }
+
+    /// <summary>Seconds a held prop found in a box takes to fly to its button.</summary>
+    public const float BoxFlyTime = 1f;
+
+    /// <summary>
+    /// A held prop found in a box flies from <paramref name="posBegin"/> to its button, trailing sparks, and is used
+    /// there at once: it adds one to the stock as it lands and the button's tap takes it back. A button whose prop
+    /// is still going keeps the unit in stock. The emitter goes back to its pool when the flight is over.
+    /// </summary>
+    public void GeneratePropByBox(E_PropType type, Vector3 posBegin, SpriteAtlas? spriteAtlasProp)
+    {
+        if (GetPropButton(type) is not { } button || !button.Alive())
+        {
+            Debug.LogWarning($"PropCtrl: no button for {type}; the prop from the box goes straight to the stock.");
+            App.DataManager.PropDirty(type, 1);
+            return;
+        }
+        var end = HeldPropPoints.WorldUnder(button.transform);
+        var emitter = EasyPoolMgr.I?.GetTarget(E_EasyPollType.FlyItem)?.GetComponent<FlyItem>();
+        if (emitter is null)
+        {
+            Debug.LogWarning($"PropCtrl: no \"{E_EasyPollType.FlyItem}\" pool; the prop from the box is used without its flight.");
+            BoxPropArrived(type, button);
+            return;
+        }
+        emitter.transform.SetParent(App.NodeRecordCtrl.themeRoot, false);
+        emitter.transform.localPosition = Vector3.Zero;
+        emitter.spawnType = SpawnType.Liner;
+        emitter.radiusMin = 0f;
+        emitter.radiusMax = 10f;
+        var sprite = GetSpriteByType(spriteAtlasProp, type);
+        // Stored copies were made from the template earlier, so each flown copy gets the picture too.
+        if (emitter.cloneObject is { } template) ShowOnFirstChild(template, sprite);
+        emitter.onActEnd = item =>
+        {
+            ReturnTrail(item);
+            BoxPropArrived(type, button);
+        };
+        emitter.onIdle = e => EasyPoolMgr.I?.PutTarget(E_EasyPollType.FlyItem, e.gameObject);
+        emitter.Emit(posBegin, end, 1, BoxFlyTime, (item, cur, max) =>
+        {
+            ShowOnFirstChild(item, sprite);
+            BindParticle(item, cur, max);
+        });
+    }
+
+    /// <summary>The per-item callback of a box's flight: a spark trail from its pool follows the flying item.</summary>
+    public void BindParticle(GameObject goCur, int cur, int max)
+    {
+        if (EasyPoolMgr.I?.GetTarget(E_EasyPollType.Particle_FlyItem) is not { } trail) return;
+        trail.transform.SetParent(goCur.transform, false);
+        trail.transform.localPosition = Vector3.Zero;
+        trail.SetActive(true);
+        foreach (var ps in trail.GetComponentsInChildren<ParticleSystem>()) ps.Play(false);
+    }
+
+    // The spark trail of a landed item goes back to its pool.
+    private static void ReturnTrail(GameObject item)
+    {
+        foreach (var ps in item.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            if (ReferenceEquals(ps.gameObject, item) || !ps.gameObject.Alive()) continue;
+            EasyPoolMgr.I?.PutTarget(E_EasyPollType.Particle_FlyItem, ps.gameObject);
+            return;
+        }
+    }
+
+    // A box's held prop lands: one more in stock, then the button's tap uses it (ignored while the prop is going).
+    private static void BoxPropArrived(E_PropType type, GameObject button)
+    {
+        App.DataManager.PropDirty(type, 1);
+        if (!button.Alive()) return;
+        var host = (Behaviour?)App.NodeRecordCtrl.theme ?? button.GetComponent<PropItem>();
+        if (host is not null) GameCtrl.I.HandleClick_propItem(host, button.transform);
+    }
+
+    private static void ShowOnFirstChild(GameObject go, Sprite? sprite)
+    {
+        if (go.transform.childCount == 0) return;
+        if (go.transform.GetChild(0).GetComponent<SpriteRenderer>() is { } renderer) renderer.sprite = sprite;
+    }
 
     /// <summary>
     /// Reads a magic-drop text, entries "typeId_chance" split by ','; each entry files its chance under the fruit

@@ -43,6 +43,24 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.Null(config.GetTargetLevelConfig(-1));
     }
 
+    [Theory]
+    // a table from before the prop columns, one with them empty, one with a box allowance and magic props
+    [InlineData("", "", 0, "")]
+    [InlineData(",propBox,magicProp", ",,", 0, "")]
+    [InlineData(",propBox,magicProp", ",2,\"101_3,201_1\"", 2, "101_3,201_1")]
+    public void The_prop_columns_may_be_missing_or_empty_and_then_drop_nothing(string columns, string cells, int boxes, string magic)
+    {
+        var header = Header.Replace("isAutoSynchronizingToTask\n", "isAutoSynchronizingToTask" + columns + "\n", StringComparison.Ordinal)
+            .Replace(",int\n", ",int" + (columns.Length > 0 ? ",int,string" : "") + "\n", StringComparison.Ordinal);
+        CsvHelper.Create(ConfigManager.LevelTable, header + "1,1,1,101_10,101_100,,,,0" + cells, true, true);
+        var config = ConfigManager.Instance;
+        config.Init();
+
+        var level = config.GetTargetLevelConfig(0)!;
+        Assert.Equal((1, boxes, magic), (level.id, level.propBox, level.magicProp));
+        Assert.Empty(_h.Log.Errors);
+    }
+
     [Fact]
     public void A_cell_that_does_not_convert_is_logged_and_the_rest_of_the_row_is_read()
     {

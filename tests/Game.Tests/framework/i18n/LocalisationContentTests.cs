@@ -166,7 +166,7 @@ public sealed partial class LocalisationContentTests : IDisposable
 
         var level = CsvHelper.Get(ConfigManager.LevelTable)!;
         Assert.True(CsvHelper.IsCsvStringValid(typeof(CSVLevel), level.GetData(CsvTable.LineBreak.CR, ','), out var why), why);
-        Assert.Equal(["int", "int", "int", "string", "string", "string", "string", "string", "int"], level.RawDataList[1]);
+        Assert.Equal(["int", "int", "int", "string", "string", "string", "string", "string", "int", "int", "string"], level.RawDataList[1]);
         Assert.NotEmpty(CsvHelper.ConvertToList<CSVLevel>(level, 2));
         Assert.Empty(_h.Log.Errors);
     }
