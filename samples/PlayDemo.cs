@@ -79,16 +79,16 @@ internal sealed class PlayDemoDriver : Behaviour
 
         if (Resources.Load<GameObject>("Prefab/UI/ComboTip") is { } tip)
             mCombo = Instantiate(tip, canvas.transform).GetComponent<ComboTip>();
-        GlobalEvent.Addlistener(GlobalEvents.UIComboTip, ShowCombo);
-        GlobalEvent.Addlistener<S_TaskInfo>(GlobalEvents.CupDirty, _ => RefreshLabels());
+        GlobalEvent.Addlistener(GlobalEvents.Typed.UIComboTip, ShowCombo);
+        GlobalEvent.Addlistener(GlobalEvents.Typed.CupDirty, _ => RefreshLabels());
 
         GameCtrl.I.InitGame(DemoScene.Level ?? 0);
         StartCoroutine(GameCtrl.I.InitAllFruits());
         Invoke(nameof(StartCups), 0.5f);
-        GlobalEvent.Dispatcher(GlobalEvents.SwitchCustomer);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.SwitchCustomer);
     }
 
-    protected override void OnDestroy() => GlobalEvent.Removelistener(GlobalEvents.UIComboTip, ShowCombo);
+    protected override void OnDestroy() => GlobalEvent.Removelistener(GlobalEvents.Typed.UIComboTip, ShowCombo);
 
     private void StartCups()
     {

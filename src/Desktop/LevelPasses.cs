@@ -24,7 +24,7 @@ internal sealed class LevelPasses : IEngineSystem
     {
         mTaps = taps;
         mQuitAfter = quitAfter;
-        RBEventManager.Addlistener(RBEvents.NextLv, OnPassed);
+        RBEventManager.Addlistener(RBEvents.Typed.NextLv, OnPassed);
     }
 
     public List<LevelPass> Passes { get; } = [];

@@ -73,18 +73,9 @@ public class EventTarget
         }
     }
 
-    /// <summary>
-    /// The typed raise of the buses: a list of the bus's own delegate type <typeparamref name="TDelegate"/> is
-    /// called directly (no boxing, no reflection); a list subscribed through Listen with another delegate type
-    /// gets the general argument list. <paramref name="call"/> and <paramref name="box"/> are static lambdas.
-    /// </summary>
-    internal void Raise<TDelegate, TArgs>(string eventType, TArgs args, Action<TDelegate, TArgs> call, Func<TArgs, object?[]> box)
-        where TDelegate : Delegate
-    {
-        if (!Usable(eventType) || !ListenerDictionary.TryGetValue(eventType, out var list)) return;
-        if (list is TDelegate typed) call(typed, args);
-        else Dispatcher(eventType, box(args));
-    }
+    /// <summary>The combined callback of the name, or none (nor on a disposed table).</summary>
+    internal Delegate? Listeners(string eventType) =>
+        Usable(eventType) && ListenerDictionary.TryGetValue(eventType, out var list) ? list : null;
 
     /// <summary>Drops every callback bound to <paramref name="obj"/> from every name; other subscribers stay.</summary>
     public void RemoveTarget(object? obj)

@@ -1,9 +1,13 @@
+using Bus = LumoEvents.EventBus<LumoEvents.EventTarget, LumoEvents.GlobalEvent.Callbacks>;
+
 namespace LumoEvents;
 
 /// <summary>
 /// The game's event bus: callbacks subscribe to an event name and any code raises the name with zero to five
-/// typed arguments; subscribers run in order of subscription on the raiser's thread (the main thread).
-/// Every member is static; an instance holds nothing.
+/// typed arguments; subscribers run in order of subscription on the raiser's thread (the main thread). The names
+/// are those of <see cref="GlobalEvents"/>, each also typed in <see cref="GlobalEvents.Typed"/>. Every member is
+/// static; an instance holds nothing. The work is done by <see cref="EventBus{TTable,TCallbacks}"/>, shared with
+/// the red-packet bus.
 /// </summary>
 public class GlobalEvent
 {
@@ -14,77 +18,101 @@ public class GlobalEvent
     public delegate void GlobalDelegate<T0, T1, T2, T3>(T0 arg0, T1 arg1, T2 arg2, T3 arg3);
     public delegate void GlobalDelegate<T0, T1, T2, T3, T4>(T0 arg0, T1 arg1, T2 arg2, T3 arg3, T4 arg4);
 
-    private static readonly LumoUtils.PlainInstance<EventTarget> _target = LumoUtils.Singletons.Plain(static () => new EventTarget());
-
-    /// <summary>The shared table; assigning another one drops every subscription from the bus's view.</summary>
+    /// <summary>The shared table; reading it makes an empty one when none is set.</summary>
     public static EventTarget Target
     {
-        get => _target.Value;
-        set => _target.Set(value);
+        get => Bus.Target;
+        set => Bus.Target = value;
     }
 
-    public static void Listen(string eventType, Delegate Callback) => Target.Listen(eventType, Callback);
-    public static void Remove(string eventType, Delegate Callback) => Target.Remove(eventType, Callback);
+    public static void Listen(string eventType, Delegate Callback) => Bus.Listen(eventType, Callback);
+    public static void Remove(string eventType, Delegate Callback) => Bus.Remove(eventType, Callback);
 
-    public static void Addlistener(string eventType, GlobalDelegate Callback) => Target.Listen(eventType, Callback);
-    public static void Addlistener<T0>(string eventType, GlobalDelegate<T0> Callback) => Target.Listen(eventType, Callback);
-    public static void Addlistener<T0, T1>(string eventType, GlobalDelegate<T0, T1> Callback) => Target.Listen(eventType, Callback);
-    public static void Addlistener<T0, T1, T2>(string eventType, GlobalDelegate<T0, T1, T2> Callback) => Target.Listen(eventType, Callback);
-    public static void Addlistener<T0, T1, T2, T3>(string eventType, GlobalDelegate<T0, T1, T2, T3> Callback) => Target.Listen(eventType, Callback);
-    public static void Addlistener<T0, T1, T2, T3, T4>(string eventType, GlobalDelegate<T0, T1, T2, T3, T4> Callback) => Target.Listen(eventType, Callback);
+    public static void Addlistener(string eventType, GlobalDelegate Callback) => Bus.Listen(eventType, Callback);
+    public static void Addlistener<T0>(string eventType, GlobalDelegate<T0> Callback) => Bus.Listen(eventType, Callback);
+    public static void Addlistener<T0, T1>(string eventType, GlobalDelegate<T0, T1> Callback) => Bus.Listen(eventType, Callback);
+    public static void Addlistener<T0, T1, T2>(string eventType, GlobalDelegate<T0, T1, T2> Callback) => Bus.Listen(eventType, Callback);
+    public static void Addlistener<T0, T1, T2, T3>(string eventType, GlobalDelegate<T0, T1, T2, T3> Callback) => Bus.Listen(eventType, Callback);
+    public static void Addlistener<T0, T1, T2, T3, T4>(string eventType, GlobalDelegate<T0, T1, T2, T3, T4> Callback) => Bus.Listen(eventType, Callback);
 
-    public static void Removelistener(string eventType, GlobalDelegate Callback) => Target.Remove(eventType, Callback);
-    public static void Removelistener<T0>(string eventType, GlobalDelegate<T0> Callback) => Target.Remove(eventType, Callback);
-    public static void Removelistener<T0, T1>(string eventType, GlobalDelegate<T0, T1> Callback) => Target.Remove(eventType, Callback);
-    public static void Removelistener<T0, T1, T2>(string eventType, GlobalDelegate<T0, T1, T2> Callback) => Target.Remove(eventType, Callback);
-    public static void Removelistener<T0, T1, T2, T3>(string eventType, GlobalDelegate<T0, T1, T2, T3> Callback) => Target.Remove(eventType, Callback);
-    public static void Removelistener<T0, T1, T2, T3, T4>(string eventType, GlobalDelegate<T0, T1, T2, T3, T4> Callback) => Target.Remove(eventType, Callback);
+    public static void Removelistener(string eventType, GlobalDelegate Callback) => Bus.Remove(eventType, Callback);
+    public static void Removelistener<T0>(string eventType, GlobalDelegate<T0> Callback) => Bus.Remove(eventType, Callback);
+    public static void Removelistener<T0, T1>(string eventType, GlobalDelegate<T0, T1> Callback) => Bus.Remove(eventType, Callback);
+    public static void Removelistener<T0, T1, T2>(string eventType, GlobalDelegate<T0, T1, T2> Callback) => Bus.Remove(eventType, Callback);
+    public static void Removelistener<T0, T1, T2, T3>(string eventType, GlobalDelegate<T0, T1, T2, T3> Callback) => Bus.Remove(eventType, Callback);
+    public static void Removelistener<T0, T1, T2, T3, T4>(string eventType, GlobalDelegate<T0, T1, T2, T3, T4> Callback) => Bus.Remove(eventType, Callback);
 
-    public static void Addlistener(EventName name, GlobalDelegate Callback) => Target.Listen(name.Name, Callback);
-    public static void Addlistener<T0>(EventName<T0> name, GlobalDelegate<T0> Callback) => Target.Listen(name.Name, Callback);
-    public static void Removelistener(EventName name, GlobalDelegate Callback) => Target.Remove(name.Name, Callback);
-    public static void Removelistener<T0>(EventName<T0> name, GlobalDelegate<T0> Callback) => Target.Remove(name.Name, Callback);
-    public static void Dispatcher(EventName name) => Dispatcher(name.Name);
-    public static void Dispatcher<T0>(EventName<T0> name, T0 arg0) => Dispatcher(name.Name, arg0);
+    public static void Dispatcher(string eventType) => Bus.Raise(eventType);
+    public static void Dispatcher<T0>(string eventType, T0 arg0) => Bus.Raise(eventType, arg0);
+    public static void Dispatcher<T0, T1>(string eventType, T0 arg0, T1 arg1) => Bus.Raise(eventType, arg0, arg1);
+    public static void Dispatcher<T0, T1, T2>(string eventType, T0 arg0, T1 arg1, T2 arg2) => Bus.Raise(eventType, arg0, arg1, arg2);
+    public static void Dispatcher<T0, T1, T2, T3>(string eventType, T0 arg0, T1 arg1, T2 arg2, T3 arg3) => Bus.Raise(eventType, arg0, arg1, arg2, arg3);
+    public static void Dispatcher<T0, T1, T2, T3, T4>(string eventType, T0 arg0, T1 arg1, T2 arg2, T3 arg3, T4 arg4) => Bus.Raise(eventType, arg0, arg1, arg2, arg3, arg4);
 
-    public static void Dispatcher(string eventType) =>
-        Target.Raise(eventType, 0, static (GlobalDelegate d, int _) => d(), static _ => []);
+    // Typed names: the argument type comes with the name, so another one does not compile.
+    public static void Addlistener(EventName name, GlobalDelegate Callback) => Bus.Listen(name.Name, Callback);
+    public static void Addlistener<T0>(EventName<T0> name, GlobalDelegate<T0> Callback) => Bus.Listen(name.Name, Callback);
+    public static void Removelistener(EventName name, GlobalDelegate Callback) => Bus.Remove(name.Name, Callback);
+    public static void Removelistener<T0>(EventName<T0> name, GlobalDelegate<T0> Callback) => Bus.Remove(name.Name, Callback);
+    public static void Dispatcher(EventName name) => Bus.Raise(name.Name);
+    public static void Dispatcher<T0>(EventName<T0> name, T0 arg0) => Bus.Raise(name.Name, arg0);
 
-    public static void Dispatcher<T0>(string eventType, T0 arg0) =>
-        Target.Raise(eventType, arg0, static (GlobalDelegate<T0> d, T0 a) => d(a), static a => [a]);
-
-    public static void Dispatcher<T0, T1>(string eventType, T0 arg0, T1 arg1) =>
-        Target.Raise(eventType, (arg0, arg1), static (GlobalDelegate<T0, T1> d, (T0, T1) a) => d(a.Item1, a.Item2),
-            static a => [a.Item1, a.Item2]);
-
-    public static void Dispatcher<T0, T1, T2>(string eventType, T0 arg0, T1 arg1, T2 arg2) =>
-        Target.Raise(eventType, (arg0, arg1, arg2), static (GlobalDelegate<T0, T1, T2> d, (T0, T1, T2) a) => d(a.Item1, a.Item2, a.Item3),
-            static a => [a.Item1, a.Item2, a.Item3]);
-
-    public static void Dispatcher<T0, T1, T2, T3>(string eventType, T0 arg0, T1 arg1, T2 arg2, T3 arg3) =>
-        Target.Raise(eventType, (arg0, arg1, arg2, arg3),
-            static (GlobalDelegate<T0, T1, T2, T3> d, (T0, T1, T2, T3) a) => d(a.Item1, a.Item2, a.Item3, a.Item4),
-            static a => [a.Item1, a.Item2, a.Item3, a.Item4]);
-
-    public static void Dispatcher<T0, T1, T2, T3, T4>(string eventType, T0 arg0, T1 arg1, T2 arg2, T3 arg3, T4 arg4) =>
-        Target.Raise(eventType, (arg0, arg1, arg2, arg3, arg4),
-            static (GlobalDelegate<T0, T1, T2, T3, T4> d, (T0, T1, T2, T3, T4) a) => d(a.Item1, a.Item2, a.Item3, a.Item4, a.Item5),
-            static a => [a.Item1, a.Item2, a.Item3, a.Item4, a.Item5]);
-
-    public static void RemoveTarget(object obj) => Target.RemoveTarget(obj);
-    public static void RemoveAll() => Target.RemoveAll();
+    public static void RemoveTarget(object obj) => Bus.RemoveTarget(obj);
+    public static void RemoveAll() => Bus.RemoveAll();
 
     /// <summary>
     /// Disposes the shared table and lets go of it, so the next use of the bus starts an empty one instead of
     /// talking to a dead table.
     /// </summary>
-    public void Dispose()
+    public void Dispose() => Bus.Dispose();
+
+    /// <summary>Calls this bus's own callback types directly.</summary>
+    public sealed class Callbacks : IEventCallbacks
     {
-        Target.Dispose();
-        _target.Reset();
+        public static bool TryCall(Delegate list)
+        {
+            if (list is not GlobalDelegate call) return false;
+            call();
+            return true;
+        }
+
+        public static bool TryCall<T0>(Delegate list, T0 arg0)
+        {
+            if (list is not GlobalDelegate<T0> call) return false;
+            call(arg0);
+            return true;
+        }
+
+        public static bool TryCall<T0, T1>(Delegate list, T0 arg0, T1 arg1)
+        {
+            if (list is not GlobalDelegate<T0, T1> call) return false;
+            call(arg0, arg1);
+            return true;
+        }
+
+        public static bool TryCall<T0, T1, T2>(Delegate list, T0 arg0, T1 arg1, T2 arg2)
+        {
+            if (list is not GlobalDelegate<T0, T1, T2> call) return false;
+            call(arg0, arg1, arg2);
+            return true;
+        }
+
+        public static bool TryCall<T0, T1, T2, T3>(Delegate list, T0 arg0, T1 arg1, T2 arg2, T3 arg3)
+        {
+            if (list is not GlobalDelegate<T0, T1, T2, T3> call) return false;
+            call(arg0, arg1, arg2, arg3);
+            return true;
+        }
+
+        public static bool TryCall<T0, T1, T2, T3, T4>(Delegate list, T0 arg0, T1 arg1, T2 arg2, T3 arg3, T4 arg4)
+        {
+            if (list is not GlobalDelegate<T0, T1, T2, T3, T4> call) return false;
+            call(arg0, arg1, arg2, arg3, arg4);
+            return true;
+        }
     }
 
-    /// <summary>A component's table of global events and handlers, listened to and removed as one.</summary>
+    /// <summary>A component's table of events and handlers on this bus, listened to and removed as one.</summary>
     public sealed class Subscriptions : EventSubscriptions
     {
         protected override EventTarget Table => Target;

@@ -31,9 +31,9 @@ public class SpriteClick : Behaviour
         if (UIManager.Instance is { } ui ? ui.IsTouchedUI() : EventSystem.current?.IsPointerOverGameObject() == true) return;
         if (GameCtrl.I.isTaskComplete) return;
         if (name.Contains("fruitItem", StringComparison.Ordinal))
-            GlobalEvent.Dispatcher(GlobalEvents.SpriteClick_FruitItem, transform);
+            GlobalEvent.Dispatcher(GlobalEvents.Typed.SpriteClick_FruitItem, transform);
         else if (name.Contains("propItem", StringComparison.Ordinal))
-            GlobalEvent.Dispatcher(GlobalEvents.SpriteClick_PropItem, transform);
+            GlobalEvent.Dispatcher(GlobalEvents.Typed.SpriteClick_PropItem, transform);
     }
 
     private bool IsUnderPointer()

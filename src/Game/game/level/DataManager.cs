@@ -154,7 +154,7 @@ public sealed class DataManager : Singleton<DataManager>
         var key = PropKey(type);
         mData.propData[key] = mData.propData.GetValueOrDefault(key) + offsetNum;
         mIsDirty = true;
-        GlobalEvent.Dispatcher(GlobalEvents.PropData_Dirty);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.PropData_Dirty);
     }
 
     public int GetPropNumByType(E_PropType type) => mData.propData.GetValueOrDefault(PropKey(type));

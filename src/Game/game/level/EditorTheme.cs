@@ -29,12 +29,12 @@ public class EditorTheme : Behaviour
             return;
         }
         App.GameData.lv = lv;
-        GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.Game_Start);
     }
 
     public void OnBtnClick(Transform trsTarget)
     {
-        if (trsTarget.name == "btnPlay") GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+        if (trsTarget.name == "btnPlay") GlobalEvent.Dispatcher(GlobalEvents.Typed.Game_Start);
     }
 
     public void SavePrefab()

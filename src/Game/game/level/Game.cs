@@ -29,15 +29,17 @@ public class Game : Behaviour
 
     private int roleFrameIndex;
 
-    private readonly GlobalEvent.GlobalDelegate<Transform> mOnFruitClick;
-    private readonly GlobalEvent.GlobalDelegate<Transform> mOnPropClick;
-    private readonly GlobalEvent.GlobalDelegate mOnSwitchCustomer;
+    /// <summary>The taps and the customer switch, followed while the board is enabled.</summary>
+    private readonly GlobalEvent.Subscriptions mEvents;
 
     public Game()
     {
-        mOnFruitClick = t => GameCtrl.I.HandleClick_fruitItem(this, t);
-        mOnPropClick = t => GameCtrl.I.HandleClick_propItem(this, t);
-        mOnSwitchCustomer = SwitchCustomer;
+        mEvents = new()
+        {
+            { GlobalEvents.Typed.SpriteClick_FruitItem, t => GameCtrl.I.HandleClick_fruitItem(this, t) },
+            { GlobalEvents.Typed.SpriteClick_PropItem, t => GameCtrl.I.HandleClick_propItem(this, t) },
+            { GlobalEvents.Typed.SwitchCustomer, SwitchCustomer },
+        };
     }
 
     protected override void Awake()
@@ -59,19 +61,9 @@ public class Game : Behaviour
         LevelSetupHooks.initPropDrops = static (boxes, magic) => PropCtrl.I.InitDrops(boxes, magic);
     }
 
-    protected override void OnEnable()
-    {
-        GlobalEvent.Addlistener(GlobalEvents.SpriteClick_FruitItem, mOnFruitClick);
-        GlobalEvent.Addlistener(GlobalEvents.SpriteClick_PropItem, mOnPropClick);
-        GlobalEvent.Addlistener(GlobalEvents.SwitchCustomer, mOnSwitchCustomer);
-    }
+    protected override void OnEnable() => mEvents.ListenAll();
 
-    protected override void OnDisable()
-    {
-        GlobalEvent.Removelistener(GlobalEvents.SpriteClick_FruitItem, mOnFruitClick);
-        GlobalEvent.Removelistener(GlobalEvents.SpriteClick_PropItem, mOnPropClick);
-        GlobalEvent.Removelistener(GlobalEvents.SwitchCustomer, mOnSwitchCustomer);
-    }
+    protected override void OnDisable() => mEvents.RemoveAll();
 
     protected override void Update()
     {

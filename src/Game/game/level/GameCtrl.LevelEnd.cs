@@ -139,7 +139,7 @@ public sealed partial class GameCtrl
         var ibu = rewards.isIbu;
         OverSeaSDKManager.I.Report("ibu_" + (ibu ? "True" : "False"));
         if (ibu) rewards.passLvPopUpRedBagState = true;
-        else GlobalEvent.Dispatcher(GlobalEvents.UIPassLvPopUp_Show);
+        else GlobalEvent.Dispatcher(GlobalEvents.Typed.UIPassLvPopUp_Show);
     }
 
     /// <summary>Stops the board, breaks the breakable barriers and puts the fruits left away, two per 0.1 s.</summary>

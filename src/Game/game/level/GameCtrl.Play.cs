@@ -54,7 +54,7 @@ public sealed partial class GameCtrl
             monoCtrl.StartCoroutine(GeneratePropByTypeDelay(E_PropType.Bomb_line, group[ComboMinExclusive].transform.position, LineBombDelay));
             mComboIndex = group.Count;
             BarrierItemCtrl.I.CheckFragileItemBroken(group, fruit.diameter * 0.5f);
-            GlobalEvent.Dispatcher(GlobalEvents.UIComboTip);
+            GlobalEvent.Dispatcher(GlobalEvents.Typed.UIComboTip);
         }
         else mComboIndex = -1;
         App.GameData.ScoreDirty(group.Count);
@@ -284,7 +284,7 @@ public sealed partial class GameCtrl
         var task = taskInfo[index];
         task.OwnNumDirty(1);
         taskInfo[index] = task;
-        GlobalEvent.Dispatcher(GlobalEvents.CupDirty, task);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.CupDirty, task);
         if (!isTaskComplete) CheckTaskComplete();
     }
 

@@ -78,7 +78,7 @@ public sealed class GameData
             stageIndex = stage;
             announced = stage;
         }
-        GlobalEvent.Dispatcher(GlobalEvents.Data_Score_Dirty, announced);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.Data_Score_Dirty, announced);
     }
 
     /// <summary>Stars of a passed level: 1 below the second stage, 2 from it, 3 from the third.</summary>
@@ -103,7 +103,7 @@ public sealed class GameData
 
         if (PassLvRewardHooks.isIbu()) PassLvRewardHooks.countPassedLevel();
 
-        RBEventManager.Dispatcher(RBEvents.NextLv);
+        RBEventManager.Dispatcher(RBEvents.Typed.NextLv);
 
         data.LvStarLevelDirty(passed, GetStarNum(score));
     }

@@ -119,7 +119,7 @@ public class LvItem : Behaviour
     public static void StartLevel(int lv)
     {
         App.GameData.lv = lv;
-        GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.Game_Start);
     }
 
     protected override void OnDestroy()

@@ -66,9 +66,9 @@ public class Map : Behaviour
             rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, UIGameRewards.Current.isIbu ? SetButtonYIbu : SetButtonY);
     }
 
-    protected override void OnEnable() => GlobalEvent.Addlistener(GlobalEvents.Game_Start, InitGame);
+    protected override void OnEnable() => GlobalEvent.Addlistener(GlobalEvents.Typed.Game_Start, InitGame);
 
-    protected override void OnDisable() => GlobalEvent.Removelistener(GlobalEvents.Game_Start, InitGame);
+    protected override void OnDisable() => GlobalEvent.Removelistener(GlobalEvents.Typed.Game_Start, InitGame);
 
     private void InitTaskProgress()
     {

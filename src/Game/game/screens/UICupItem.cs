@@ -25,9 +25,9 @@ public class UICupItem : Behaviour
         if (uIAtlasFrame is { atlas: null } frame) frame.atlas = SpriteAtlasLoader.Load(FruitItem.FruitAtlas);
     }
 
-    protected override void OnEnable() => GlobalEvent.Addlistener<S_TaskInfo>(GlobalEvents.CupDirty, CupDirty);
+    protected override void OnEnable() => GlobalEvent.Addlistener(GlobalEvents.Typed.CupDirty, CupDirty);
 
-    protected override void OnDisable() => GlobalEvent.Removelistener<S_TaskInfo>(GlobalEvents.CupDirty, CupDirty);
+    protected override void OnDisable() => GlobalEvent.Removelistener(GlobalEvents.Typed.CupDirty, CupDirty);
 
     public void Init(S_TaskInfo task)
     {

@@ -53,7 +53,7 @@ public class UIGameRewards : IPassLvHandOver
 
     public virtual void ShowPassLvRedBagPopUp() => Missing("pass-level red packet");
 
-    public virtual void ShowPassLvPopUp() => GlobalEvent.Dispatcher(GlobalEvents.UIPassLvPopUp_Show);
+    public virtual void ShowPassLvPopUp() => GlobalEvent.Dispatcher(GlobalEvents.Typed.UIPassLvPopUp_Show);
 
     /// <summary>The box red packet of the box button.</summary>
     public virtual void ShowBoxRedPacket() => Missing("box red packet");

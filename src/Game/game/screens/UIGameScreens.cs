@@ -24,7 +24,7 @@ public class UIGameScreens
 
     public virtual void OpenMap()
     {
-        if (Map.Show() is null) GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+        if (Map.Show() is null) GlobalEvent.Dispatcher(GlobalEvents.Typed.Game_Start);
     }
 
     public virtual void OpenPassLvPopUp()

@@ -68,7 +68,7 @@ public class UIPassLvPopUp : Behaviour
 
     public void Close(bool isBackHome)
     {
-        Action after = isBackHome ? UIGameScreens.Current.OpenMap : static () => GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+        Action after = isBackHome ? UIGameScreens.Current.OpenMap : static () => GlobalEvent.Dispatcher(GlobalEvents.Typed.Game_Start);
         if (GetComponent<global::Game.Widgets.UIAlertOpen>() is { } alert) alert.Close(after);
         else
         {

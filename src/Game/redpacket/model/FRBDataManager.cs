@@ -117,7 +117,7 @@ public class FRBDataManager
             if (removed)
             {
                 mIsDirty = true;
-                RBEventManager.Dispatcher(RBEvents.FRBExtraWithdrawChange_Dirty);
+                RBEventManager.Dispatcher(RBEvents.Typed.FRBExtraWithdrawChange_Dirty);
             }
             return list;
         }
@@ -146,7 +146,7 @@ public class FRBDataManager
         if (mData.extraWithdrawChanceList.Contains(time)) return;
         mData.extraWithdrawChanceList.Add(time);
         mIsDirty = true;
-        RBEventManager.Dispatcher(RBEvents.FRBExtraWithdrawChange_Dirty);
+        RBEventManager.Dispatcher(RBEvents.Typed.FRBExtraWithdrawChange_Dirty);
     }
 
     public void RemoveExtraWithdrawChance(long time)

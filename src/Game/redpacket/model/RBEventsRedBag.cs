@@ -54,4 +54,35 @@ public static partial class RBEvents
     public const string FRBExtraWithdraw_Dirty = "FRBExtraWithdraw_Dirty";
     public const string FRBExtrawTurntableClose = "FRBExtrawTurntableClose";
     public const string RBWithdrawContent_Dirty = "RBWithdrawContent_Dirty";
+
+    public static partial class Typed
+    {
+        public static readonly EventName<string> Relogin_Trigger = new(RBEvents.Relogin_Trigger);
+        public static readonly EventName LoginExit_Trigger = new(RBEvents.LoginExit_Trigger);
+        public static readonly EventName WithDrawSucc = new(RBEvents.WithDrawSucc);
+        public static readonly EventName ADRBSucc = new(RBEvents.ADRBSucc);
+        public static readonly EventName ADRB_PlayStart = new(RBEvents.ADRB_PlayStart);
+        public static readonly EventName AdRBFail = new(RBEvents.AdRBFail);
+        public static readonly EventName FullScreenAd_Closed = new(RBEvents.FullScreenAd_Closed);
+        public static readonly EventName ShowTips = new(RBEvents.ShowTips);
+        public static readonly EventName<bool> AdLoadingState = new(RBEvents.AdLoadingState);
+        public static readonly EventName IBUState_Dirty = new(RBEvents.IBUState_Dirty);
+        public static readonly EventName InstallAppCheck = new(RBEvents.InstallAppCheck);
+        public static readonly EventName GiveUpRedpacket = new(RBEvents.GiveUpRedpacket);
+        public static readonly EventName ClickCloseHb = new(RBEvents.ClickCloseHb);
+        public static readonly EventName OnQuestRefresh = new(RBEvents.OnQuestRefresh);
+        public static readonly EventName OnWindowClose = new(RBEvents.OnWindowClose);
+        public static readonly EventName OnShowRPTips = new(RBEvents.OnShowRPTips);
+        public static readonly EventName UIRBGainRedBag_Close = new(RBEvents.UIRBGainRedBag_Close);
+        public static readonly EventName RedBagGain_Double = new(RBEvents.RedBagGain_Double);
+        public static readonly EventName RequestWithDrawTaskState_Succ = new(RBEvents.RequestWithDrawTaskState_Succ);
+        public static readonly EventName RBConstOpenRBPg_Dirty = new(RBEvents.RBConstOpenRBPg_Dirty);
+        public static readonly EventName FRB_Refresh = new(RBEvents.FRB_Refresh);
+        public static readonly EventName FRB_RefreshWithdrawDesc = new(RBEvents.FRB_RefreshWithdrawDesc);
+        public static readonly EventName WithdDrawAlert_Close = new(RBEvents.WithdDrawAlert_Close);
+        public static readonly EventName FRBExtraWithdrawChange_Dirty = new(RBEvents.FRBExtraWithdrawChange_Dirty);
+        public static readonly EventName FRBExtraWithdraw_Dirty = new(RBEvents.FRBExtraWithdraw_Dirty);
+        public static readonly EventName FRBExtrawTurntableClose = new(RBEvents.FRBExtrawTurntableClose);
+        public static readonly EventName RBWithdrawContent_Dirty = new(RBEvents.RBWithdrawContent_Dirty);
+    }
 }

@@ -131,7 +131,7 @@ public class RBManager
         Service.AddReloginCallBack(OnReloginCallback);
         Service.AddLoginExitCallBack(OnLoginExitCallback);
         Service.AddAppInstallRewardCallback(AppInstallRewardCallback);
-        Service.AddFullScreenVideoClosed(static () => RBEventManager.Dispatcher(RBEvents.ADRBSucc));
+        Service.AddFullScreenVideoClosed(static () => RBEventManager.Dispatcher(RBEvents.Typed.ADRBSucc));
         mIsInit = true;
         InitToF();
     }
@@ -283,7 +283,7 @@ public class RBManager
         isFullScreenAd = inIsFullScreenAd;
         ToF();
         mAdType = inAdType;
-        RBEventManager.Dispatcher(RBEvents.AdLoadingState, true);
+        RBEventManager.Dispatcher(RBEvents.Typed.AdLoadingState, true);
         Service.ShowVideoAd(Once<bool, string>(OnVideoResult));
         AddVideoSuccessPlayCallbackOnce();
     }
@@ -297,14 +297,14 @@ public class RBManager
         }
         if (isFullScreenAd) return;
         CountRewardVideo();
-        RBEventManager.Dispatcher(RBEvents.ADRBSucc);
+        RBEventManager.Dispatcher(RBEvents.Typed.ADRBSucc);
     }
 
     public void AddVideoSuccessPlayCallbackOnce() => Service.AddVideoSuccessPlayCallbackOnce(static () =>
     {
         I.rbVideoTips = "";
-        RBEventManager.Dispatcher(RBEvents.AdLoadingState, false);
-        RBEventManager.Dispatcher(RBEvents.ADRB_PlayStart);
+        RBEventManager.Dispatcher(RBEvents.Typed.AdLoadingState, false);
+        RBEventManager.Dispatcher(RBEvents.Typed.ADRB_PlayStart);
     });
 
     /// <summary>A red-bag video: a coin video while the RB switch is on, else a plain one.</summary>
@@ -322,7 +322,7 @@ public class RBManager
             Tip(BeyondMaxTip);
             return;
         }
-        RBEventManager.Dispatcher(RBEvents.AdLoadingState, true);
+        RBEventManager.Dispatcher(RBEvents.Typed.AdLoadingState, true);
         Service.ShowCoinVideoAd(Once<bool, CoinsChangeData?, string>(OnCoinVideoResult));
         AddVideoSuccessPlayCallbackOnce();
     }
@@ -337,7 +337,7 @@ public class RBManager
         rbVideoTips = message ?? "";
         CountRewardVideo();
         coinsChangeData = state;
-        RBEventManager.Dispatcher(RBEvents.ADRBSucc);
+        RBEventManager.Dispatcher(RBEvents.Typed.ADRBSucc);
         if (Service.GetApkInfo() is { } apk)
             mApkInstallInfo = new ApkInfoData { appName = apk.appName, iconData = apk.iconData, state = apk.state };
     }
@@ -351,8 +351,8 @@ public class RBManager
 
     private static void Fail(string? message, string fallback)
     {
-        RBEventManager.Dispatcher(RBEvents.AdLoadingState, false);
-        RBEventManager.Dispatcher(RBEvents.AdRBFail);
+        RBEventManager.Dispatcher(RBEvents.Typed.AdLoadingState, false);
+        RBEventManager.Dispatcher(RBEvents.Typed.AdRBFail);
         Tip(string.IsNullOrEmpty(message) ? fallback : message);
     }
 
@@ -439,7 +439,7 @@ public class RBManager
                 state.totalNumber = Service.GetCoins();
                 state.totalAmount = Service.GetCoinsTotal();
             }
-            RBEventManager.Dispatcher(RBEvents.WithDrawSucc);
+            RBEventManager.Dispatcher(RBEvents.Typed.WithDrawSucc);
             callback?.Invoke();
         }), moneyFen, type);
     }
@@ -543,10 +543,10 @@ public class RBManager
     public void OnReloginCallback(string errMsg)
     {
         IsWeChatLogin = false;
-        RBEventManager.Dispatcher(RBEvents.Relogin_Trigger, errMsg ?? "");
+        RBEventManager.Dispatcher(RBEvents.Typed.Relogin_Trigger, errMsg ?? "");
     }
 
-    public void OnLoginExitCallback() => RBEventManager.Dispatcher(RBEvents.LoginExit_Trigger);
+    public void OnLoginExitCallback() => RBEventManager.Dispatcher(RBEvents.Typed.LoginExit_Trigger);
 
     // ---- app-install reward ----
 
@@ -554,7 +554,7 @@ public class RBManager
     {
         coinsChangeData = data;
         mAdType = RBAdType.InstallApp;
-        RBEventManager.Dispatcher(RBEvents.ADRBSucc);
+        RBEventManager.Dispatcher(RBEvents.Typed.ADRBSucc);
     }
 
     public bool IsNeedInstallApk() => mApkInstallInfo is not null;

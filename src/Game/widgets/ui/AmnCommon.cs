@@ -243,7 +243,7 @@ public sealed class AmnCommon : Singleton<AmnCommon>
     public IEnumerator DelayDispatchChange(bool isCoin)
     {
         yield return new WaitForSeconds(1.5f);
-        if (!isCoin) RBEventManager.Dispatcher(RBEvents.RB_Refresh);
+        if (!isCoin) RBEventManager.Dispatcher(RBEvents.Typed.RB_Refresh);
     }
 
     /// <summary>Stamps the object in from above and left at two and a half times its size; returns the seconds it takes.</summary>

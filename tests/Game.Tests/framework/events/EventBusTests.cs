@@ -219,4 +219,56 @@ public class EventBusTests
         GlobalEvent.Dispatcher("e");
         Assert.Equal(["A"], log);
     }
+
+    [Fact]
+    public void A_typed_name_and_its_string_are_one_key_on_its_own_bus_only()
+    {
+        Fixture(Global);
+        Fixture(Red);
+        var got = new List<string>();
+        GlobalEvent.Addlistener<int>(GlobalEvents.Data_Score_Dirty, i => got.Add("global " + i));
+        RBEventManager.Addlistener(RBEvents.Typed.AdLoadingState, on => got.Add("red " + on));
+
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.Data_Score_Dirty, 2);
+        RBEventManager.Dispatcher(RBEvents.AdLoadingState, true);
+        RBEventManager.Dispatcher(new EventName<int>(GlobalEvents.Data_Score_Dirty), 3);
+
+        Assert.Equal(["global 2", "red True"], got);
+    }
+
+    /// <summary>Each names table with its typed companion: every name is there once, typed, under the same key.</summary>
+    [Theory]
+    [InlineData(typeof(GlobalEvents), typeof(GlobalEvents.Typed))]
+    [InlineData(typeof(RBEvents), typeof(RBEvents.Typed))]
+    public void Every_event_name_has_its_typed_name_with_the_same_key(Type names, Type typed)
+    {
+        var keys = names.GetFields().Where(f => f.IsLiteral).ToDictionary(f => f.Name, f => (string)f.GetRawConstantValue()!);
+        var typedKeys = typed.GetFields().ToDictionary(f => f.Name, f => f.GetValue(null)!.ToString()!);
+        var untyped = keys.Keys.Except(typedKeys.Keys).ToList();
+        Assert.True(untyped.Count == 0, $"add to {typed.FullName} one line each: {string.Join(", ", untyped)}");
+        Assert.Equal(keys.OrderBy(k => k.Key), typedKeys.OrderBy(k => k.Key));
+    }
+
+    [Fact]
+    public void A_subscription_table_listens_and_removes_as_one_and_leaves_other_listeners()
+    {
+        Fixture(Global);
+        var got = new List<string>();
+        GlobalEvent.Addlistener(GlobalEvents.Typed.Game_Start, () => got.Add("other"));
+        var table = new GlobalEvent.Subscriptions
+        {
+            { GlobalEvents.Typed.Game_Start, () => got.Add("start") },
+            { GlobalEvents.Typed.UIProp_Knife_PS, on => got.Add("knife " + on) },
+        };
+
+        table.ListenAll();
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.Game_Start);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.UIProp_Knife_PS, true);
+        table.RemoveAll();
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.Game_Start);
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.UIProp_Knife_PS, false);
+
+        Assert.Equal(["other", "start", "knife True", "other"], got);
+        Assert.False(GlobalEvent.Target.ListenerDictionary.ContainsKey(GlobalEvents.UIProp_Knife_PS));
+    }
 }
