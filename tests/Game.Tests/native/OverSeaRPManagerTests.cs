@@ -215,16 +215,17 @@ public class GameConfigManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, true, 1, false)]
+    [InlineData(null, false, 1, false)]
     [InlineData("{}", true, 1, true)]
     [InlineData("{\"passLv_video_time_limit\":3,\"isShowFullScree_gameRedPacket\":false}", true, 3, false)]
     public void AnswersFromTheConfigurationOrTheFallbacks(string? json, bool present, int hb, bool fullScreen)
     {
         var g = Make(json);
-        Assert.Equal(json is not null, g.GameConfigParamIsNull());
+        // The oddly named check answers true when a record is there.
+        Assert.Equal(present, g.GameConfigParamIsNull());
+        Assert.Equal(present, g.GameConfigParam() is not null);
         Assert.Equal(hb, g.GetGameHbNum());
         Assert.Equal(fullScreen, g.IsShowFullScree_gameRedPacket());
-        Assert.True(present);
     }
 
     [Theory]

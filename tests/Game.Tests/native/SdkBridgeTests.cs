@@ -46,11 +46,13 @@ public class SdkBridgeTests : IDisposable
     [MemberData(nameof(Operations))]
     public void EachOperationSendsItsJavaMethodAndReadsItsResultType(string op, Func<object?> call, string javaCall, Type result)
     {
+        var before = _f.Host.Calls.Count;
         var value = call();
+        // One Java call per operation, the one named.
+        Assert.True(_f.Host.Calls.Count == before + 1, $"{op} made {_f.Host.Calls.Count - before} calls");
         Assert.Equal(javaCall, _f.Host.Calls[^1]);
         if (result == typeof(void)) Assert.Null(value);
         else Assert.IsType(result, value);
-        Assert.False(string.IsNullOrEmpty(op));
     }
 
     [Fact]

@@ -8,9 +8,10 @@ public class EasyPoolMgr : Behaviour
 {
     private static readonly SceneInstance<EasyPoolMgr> s_I = Singletons.Scene<EasyPoolMgr>();
 
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
     public static EasyPoolMgr? I
     {
-        get => s_I.Value;
+        get => s_I.Live;
         set => s_I.Set(value);
     }
 

@@ -8,9 +8,10 @@ public class EffectManager : Behaviour
 {
     private static readonly SceneInstance<EffectManager> s_Instace = Singletons.Scene<EffectManager>();
 
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
     public static EffectManager? Instace
     {
-        get => s_Instace.Value;
+        get => s_Instace.Live;
         set => s_Instace.Set(value);
     }
 

@@ -11,9 +11,10 @@ public class GameManager : Behaviour
 {
     private static readonly SceneInstance<GameManager> s_Instance = Singletons.Scene<GameManager>();
 
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
     public static GameManager? Instance
     {
-        get => s_Instance.Value;
+        get => s_Instance.Live;
         set => s_Instance.Set(value);
     }
 

@@ -28,9 +28,10 @@ public class UIManager : Behaviour
     /// <summary>The host of the scene: set when a host is created, never cleared.</summary>
     private static readonly SceneInstance<UIManager> s_Instance = Singletons.Scene<UIManager>();
 
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
     public static UIManager? Instance
     {
-        get => s_Instance.Value;
+        get => s_Instance.Live;
         set => s_Instance.Set(value);
     }
 

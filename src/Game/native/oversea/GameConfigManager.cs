@@ -11,7 +11,8 @@ public sealed class GameConfigManager : Behaviour
 {
     private static readonly SceneInstance<GameConfigManager> _I = Singletons.Scene<GameConfigManager>();
 
-    public static GameConfigManager? I => _I.Value;
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
+    public static GameConfigManager? I => _I.Live;
 
     /// <summary>Whether the in-game screen's box countdown runs (from the scene; cleared when it ends).</summary>
     public bool isOpenBoxTime;

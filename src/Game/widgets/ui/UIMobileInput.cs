@@ -11,9 +11,10 @@ public sealed class UIMobileInput : Behaviour
 {
     private static readonly SceneInstance<UIMobileInput> s_Instance = Singletons.Scene<UIMobileInput>();
 
+    /// <summary>The running engine's one; none when it has none (a replaced engine's leftover is not served).</summary>
     public static UIMobileInput? Instance
     {
-        get => s_Instance.Value;
+        get => s_Instance.Live;
         set => s_Instance.Set(value);
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Headless;
+using Game.Widgets;
 using LumoUtils;
 
 namespace Game.Tests.Framework.Util;
@@ -159,5 +160,44 @@ public class SingletonTests
         Assert.Null(ZorSingle.Instance);
         Assert.NotSame(made, ZorSingle.GetSingleton());
         Assert.False(second.IsDestroyed);
+    }
+}
+
+/// <summary>
+/// The game's scene-held managers stored in statics. A test (or a restart) replaces the engine without destroying
+/// the old one's objects; the next engine must not be served the old scene's pools, windows or effects.
+/// </summary>
+public class SceneStaticsTests
+{
+    public static TheoryData<string> SceneStatics => new()
+    {
+        nameof(EasyPoolMgr), nameof(UIManager), nameof(GameManager), nameof(EffectManager), nameof(UIMobileInput),
+        nameof(OverSeaSDK.GameConfigManager),
+    };
+
+    private static (Type type, Func<Behaviour?> read) Static(string name) => name switch
+    {
+        nameof(EasyPoolMgr) => (typeof(EasyPoolMgr), () => EasyPoolMgr.I),
+        nameof(UIManager) => (typeof(UIManager), () => UIManager.Instance),
+        nameof(GameManager) => (typeof(GameManager), () => GameManager.Instance),
+        nameof(EffectManager) => (typeof(EffectManager), () => EffectManager.Instace),
+        nameof(UIMobileInput) => (typeof(UIMobileInput), () => UIMobileInput.Instance),
+        _ => (typeof(OverSeaSDK.GameConfigManager), () => OverSeaSDK.GameConfigManager.I),
+    };
+
+    [Theory]
+    [MemberData(nameof(SceneStatics))]
+    public void A_replaced_engine_leaves_no_manager_behind_and_the_new_engine_gets_its_own(string name)
+    {
+        var (type, read) = Static(name);
+        using (new Harness())
+        {
+            var old = (Behaviour)new GameObject("old " + name, typeof(RectTransform)).AddComponent(type);
+            Assert.Same(old, read());
+        }
+        using var h = new Harness();
+        Assert.Null(read());
+        var current = (Behaviour)new GameObject("new " + name, typeof(RectTransform)).AddComponent(type);
+        Assert.Same(current, read());
     }
 }

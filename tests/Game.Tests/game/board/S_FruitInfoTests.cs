@@ -12,7 +12,8 @@ public sealed class S_FruitInfoTests
         var info = new S_FruitInfo(type, id, 30);
 
         Assert.Equal(typeId, info.typeId);
-        Assert.Equal((type, id), (typeId / 100, typeId % 100));
+        var split = FruitTable.GetFruitInfo(typeId);
+        Assert.Equal((type, id, S_FruitInfo.DefaultRate), (split.type, split.id, split.rate));
     }
 
     [Fact]

@@ -73,7 +73,10 @@ public sealed class LevelEndTests : IDisposable
         Assert.False(ctrl.isBombState);
         Assert.Equal(1, App.DataManager.Lv);
         Assert.Equal(1, App.GameData.lv);
-        Assert.Contains("ibu_" + (UIGameRewards.Current.isIbu ? "True" : "False"), _run.Sdk.Host.Reports);
+        // The desktop host plays the reward edition, and the pass reports it as such (the barrier drops report
+        // their own flag with every fruit made, so only the pass gives this key).
+        Assert.True(UIGameRewards.Current.isIbu);
+        Assert.Contains("ibu_True", _run.Sdk.Host.Reports);
         Assert.Single(_passShown);
 
         var pass = PassScreen();
@@ -226,7 +229,9 @@ public sealed class LevelEndTests : IDisposable
         var pass = PassScreen()!;
         Assert.Equal(stars, pass.scoreShowNum);
         Assert.Equal(score.ToString(), pass.txtScore!.text);
+        var sounds = AudioManager.Instance.curAudioSE.OneShotsStarted;
         H.StepSeconds(3f);
+        Assert.Equal(stars, AudioManager.Instance.curAudioSE.OneShotsStarted - sounds); // one per lit star
         var root = pass.trsStarShowRoot!;
         for (var i = 0; i < 3; i++)
         {
@@ -234,7 +239,7 @@ public sealed class LevelEndTests : IDisposable
             Assert.Equal(i < stars, pass.trsRippleRoot!.GetChild(i).gameObject.activeSelf);
         }
         Assert.True(pass.trsFireworkRoot!.gameObject.activeSelf);
-        Assert.Equal("StarOk1", UIPassLvPopUp.StarSound(1));
+        Assert.Equal(["StarOk0", "StarOk1", "StarOk2"], Enumerable.Range(0, 3).Select(UIPassLvPopUp.StarSound));
     }
 
     private static void SetScore(int score)

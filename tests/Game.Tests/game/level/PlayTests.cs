@@ -235,7 +235,7 @@ public sealed class PlayTests : IDisposable
         _run.H.Step();
 
         Assert.Contains("\"lv\":3,", PlayerPrefs.GetString("GAMEDataSave"));
-        Assert.Contains("42", PlayerPrefs.GetString("TimeRecordTimeData"));
+        Assert.Contains("\"gameDays\":42", PlayerPrefs.GetString("TimeRecordTimeData"));
         Assert.Equal(saves + 1, _run.H.Log.Entries.Count(e => e.Message.StartsWith("SAVE JSON:GAMEDataSave", StringComparison.Ordinal)));
     }
 }

@@ -89,8 +89,10 @@ public sealed class HeldPropTests : IDisposable
         Press(Button("btnBomb"));
         _run.H.StepSeconds(3f);
 
-        // The aim is one of the three; whichever it is, its neighbours within the circle go with it.
-        Assert.True(Gone(near) && Gone(next) || Gone(far));
+        // The aim is one of the three; whichever it is, its neighbours within the circle go with it and the fruit far
+        // from it stays: the pair together without the far one, or the far one alone.
+        var pair = (Gone(near), Gone(next), Gone(far));
+        Assert.True(pair == (true, true, false) || pair == (false, false, true), $"gone: {pair}");
         Assert.False(Button("btnBomb").isDie);
     }
 

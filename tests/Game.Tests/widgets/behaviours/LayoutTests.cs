@@ -144,9 +144,10 @@ public class LayoutTests
     public void Hex_tiles_are_one_spacing_apart_and_sorted_top_first()
     {
         var (tiles, cell) = BhvHexLayout.GetHexLayoutPositions(3, 3f, 2f, false);
-        // d = min(3 / 5, 6 / (6 √3)) × √3 = 1.0392
-        var d = MathF.Min(3f / 5f, 6f / (6f * 1.7320508f)) * 1.7320508f;
-        Assert.Equal(d / 2f, cell, 1e-5f);
+        // Width 3 with inner radius 2: the width allows 3 / 5 = 0.6 per tile, the rows 6 / (6 √3) = 1 / √3, the
+        // smaller; times √3 the tiles lie exactly 1 apart, and each cell is half that.
+        const float d = 1f;
+        Assert.Equal(0.5f, cell, 1e-5f);
         Assert.Equal(new Vector2(0f, d), tiles[1], new Vec2Near()); // the first corner is straight up
         Assert.All(tiles.Skip(1).Take(6), t => Assert.Equal(d, t.Length(), 1e-4f));
         Assert.All(tiles.Skip(7), t => Assert.InRange(t.Length(), d * 1.7f, 2f * d + 1e-4f));

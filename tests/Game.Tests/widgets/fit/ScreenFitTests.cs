@@ -32,7 +32,6 @@ public class ScreenFitTests
         Assert.Equal(new Vector3(landX, 1f, 1f), ScreenFit.SpriteLandScale(aspect), new Tolerance(1e-3f));
         // The full-screen rule works from the pixel size: a screen 1000 wide and 1000 / aspect high.
         var s = ScreenFit.FullScale(1000f, 1000f / aspect);
-        Assert.Equal(1f / aspect / 1.77778f, s.X, Tol);
         Assert.Equal(full, s.X, 1e-3f);
         Assert.Equal(new Vector3(s.X, s.X, 1f), s);
     }
