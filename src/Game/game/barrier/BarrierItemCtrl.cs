@@ -125,7 +125,7 @@ public sealed class BarrierItemCtrl
             if (mMagicLeftNum > 0) mMagicLeftNum -= 1;
             var go = Drop(E_EasyPollType.BarrierItemMagic);
             if (go?.GetComponent<BarrierMagicItem>() is not { } bottle) continue;
-            bottle.typeId = FruitItemCtrl.I.GetFruitInfoByType(typeId / 100).typeId;
+            bottle.typeId = FruitItemCtrl.I.GetFruitInfoByType(FruitId.TypeOf(typeId)).typeId;
             bottle.Init();
             barrierNum += 1;
             mBarrierDropList.Add(go);

@@ -36,7 +36,7 @@ public class BarrierJuicer : BarrierFragileBase
     public void RefreshWaterColor()
     {
         Debug.Log("RefreshWaterColor");
-        var kind = juicerTypeId / 100;
+        var kind = FruitId.TypeOf(juicerTypeId);
         var (water, surface) = KindTask(out _) is { } task
             ? (task.colorWater, task.colorSurface)
             : (FruitColors.GetColorByType(kind), FruitColors.GetColorSurfaceByType(kind));
@@ -48,9 +48,9 @@ public class BarrierJuicer : BarrierFragileBase
     private S_TaskInfo? KindTask(out int index)
     {
         var tasks = GameCtrl.I.taskInfo;
-        var kind = juicerTypeId / 100;
+        var kind = FruitId.TypeOf(juicerTypeId);
         for (index = 0; index < tasks.Count; index++)
-            if (tasks[index].typeId / 100 == kind) return tasks[index];
+            if (FruitId.TypeOf(tasks[index].typeId) == kind) return tasks[index];
         index = -1;
         return null;
     }

@@ -29,7 +29,7 @@ public class BarrierMagicItem : BarrierFragileBase
     public int typeId = -1;
 
     /// <summary>The name of the bottle picture of a fruit: "magic_" and its kind's hundred.</summary>
-    public static string SpriteName(int typeId) => "magic_" + typeId / 100 * 100;
+    public static string SpriteName(int typeId) => "magic_" + FruitId.KindOf(typeId);
 
     protected override void Awake()
     {
@@ -100,7 +100,7 @@ public class BarrierMagicItem : BarrierFragileBase
         spark.transform.SetParent(App.NodeRecordCtrl.themeRoot, true);
         spark.transform.position = start;
         spark.SetActive(true);
-        var c = FruitColors.GetColorByType(typeId / 100);
+        var c = FruitColors.GetColorByType(FruitId.TypeOf(typeId));
         var tint = new Color(c.r + 0.05f, c.g + 0.05f, c.b + 0.05f, c.a + 1f);
         foreach (var ps in spark.GetComponentsInChildren<ParticleSystem>(true))
         {
@@ -124,7 +124,7 @@ public class BarrierMagicItem : BarrierFragileBase
         if (!fruit.Alive() || fruit.GetComponent<FruitItem>() is not { isDie: false } item) return;
         var fruits = FruitItemCtrl.I;
         fruits.RemoveFromRecord(item.typeId, fruit);
-        item.Init(new S_FruitInfo(typeId / 100, typeId % 100, item.fruitInfo.rate));
+        item.Init(S_FruitInfo.Of(typeId, item.fruitInfo.rate));
         fruits.AddToRecord(typeId, fruit);
     }
 }

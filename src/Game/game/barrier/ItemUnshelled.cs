@@ -35,7 +35,7 @@ public class ItemUnshelled : BarrierFragileBase
         if (!TryInsideTypeId(out var inside)) return;
         foreach (var task in GameCtrl.I.taskInfo)
         {
-            if (task.typeId / 100 != inside / 100) continue;
+            if (!FruitId.SameType(task.typeId, inside)) continue;
             if (spriteItem?.GetComponent<BhvAtlasFrame>() is { } frame) frame.index = task.typeId;
             return;
         }

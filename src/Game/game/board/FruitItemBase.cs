@@ -36,7 +36,7 @@ public abstract class FruitItemBase : Behaviour
     public void Init(S_FruitInfo inFruitInfo)
     {
         mFruitInfo = inFruitInfo;
-        typeId = inFruitInfo.type * 100 + inFruitInfo.id;
+        typeId = inFruitInfo.typeId;
         curC = inFruitInfo.aimColor;
         isDie = false;
         RefreshSpriteFrame();

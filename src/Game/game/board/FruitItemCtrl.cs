@@ -99,7 +99,7 @@ public sealed partial class FruitItemCtrl
             Debug.LogError($"\"{strName}\" is not a fruit typeId; no fruit is made.");
             return null;
         }
-        var go = Place(GetTargetByInfo(new S_FruitInfo(typeId / 100, typeId % 100, S_FruitInfo.DefaultRate)), posTarget);
+        var go = Place(GetTargetByInfo(S_FruitInfo.Of(typeId, S_FruitInfo.DefaultRate)), posTarget);
         CountFruit(1);
         return go;
     }

@@ -16,7 +16,7 @@ public sealed class FruitTable
     public int fruitTotalRate => mFruitTotalRate;
 
     /// <summary>A fruit made outside the table, with the default weight.</summary>
-    public static S_FruitInfo GetFruitInfo(int typeId) => new(typeId / 100, typeId % 100, S_FruitInfo.DefaultRate);
+    public static S_FruitInfo GetFruitInfo(int typeId) => S_FruitInfo.Of(typeId, S_FruitInfo.DefaultRate);
 
     public void Clear()
     {
@@ -35,7 +35,7 @@ public sealed class FruitTable
         foreach (var entry in TypeIdPairs.Parse(strFruit, "fruit table"))
         {
             if (!isTaskFruit(entry.typeId)) continue;
-            fruitInfo[entry.position] = new S_FruitInfo(entry.typeId / 100, entry.typeId % 100, entry.value);
+            fruitInfo[entry.position] = S_FruitInfo.Of(entry.typeId, entry.value);
             mFruitTotalRate += entry.value;
         }
     }

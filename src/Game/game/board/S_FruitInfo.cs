@@ -23,7 +23,14 @@ public struct S_FruitInfo : IEquatable<S_FruitInfo>
     }
 
     /// <summary>The name every fruit, task, juicer and bottle goes by; only fruits of equal typeId merge.</summary>
-    public readonly int typeId => type * 100 + id;
+    public readonly int typeId => FruitId.Make(type, id);
+
+    /// <summary>The fruit the number <paramref name="typeId"/> names, with the weight <paramref name="rate"/>.</summary>
+    public static S_FruitInfo Of(int typeId, int rate)
+    {
+        var (type, id) = FruitId.Of(typeId);
+        return new S_FruitInfo(type, id, rate);
+    }
 
     /// <summary>The kind's juice colour.</summary>
     public readonly Color aimColor => FruitColors.GetColorByType(type);

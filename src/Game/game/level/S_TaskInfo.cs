@@ -32,9 +32,9 @@ public struct S_TaskInfo
         isComplete = leftNum <= 0;
     }
 
-    public readonly Color colorWater => FruitColors.GetColorByType(typeId / 100);
+    public readonly Color colorWater => FruitColors.GetColorByType(FruitId.TypeOf(typeId));
 
-    public readonly Color colorSurface => FruitColors.GetColorSurfaceByType(typeId / 100);
+    public readonly Color colorSurface => FruitColors.GetColorSurfaceByType(FruitId.TypeOf(typeId));
 
     public override readonly string ToString() => $"{typeId}: {ownNum}/{needNum}{(isComplete ? " complete" : "")}";
 }

@@ -323,7 +323,7 @@ public sealed class PropCtrl
                 Debug.LogWarning($"PropCtrl: magic drop entry \"{entry}\" is not two numbers joined by '_'; left out.");
                 continue;
             }
-            propDropInfo[a / 100] = b;
+            propDropInfo[FruitId.TypeOf(a)] = b;
         }
     }
 

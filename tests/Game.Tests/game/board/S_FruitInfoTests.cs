@@ -12,6 +12,13 @@ public sealed class S_FruitInfoTests
         var info = new S_FruitInfo(type, id, 30);
 
         Assert.Equal(typeId, info.typeId);
+        Assert.Equal((type, id), (typeId / 100, typeId % 100));
+        Assert.Equal(new FruitId(type, id), FruitId.Of(typeId));
+        Assert.Equal(info, S_FruitInfo.Of(typeId, 30));
+        Assert.Equal(type, FruitId.TypeOf(typeId));
+        Assert.Equal(type * 100, FruitId.KindOf(typeId));
+        Assert.True(FruitId.SameType(typeId, type * 100));
+        Assert.False(FruitId.SameType(typeId, typeId + 100));
         var split = FruitTable.GetFruitInfo(typeId);
         Assert.Equal((type, id, S_FruitInfo.DefaultRate), (split.type, split.id, split.rate));
     }
