@@ -50,9 +50,11 @@ internal static class GameFrameBench
             var headless = PlayAll(builds, seeds, frames, board, window: false);
             Line("update CPU", headless, f => f.UpdateCpu, "ms", board.Fruits is not null ? "p99 ≤ 4 ms (bot excluded)" : "");
             Line("physics CPU", headless, f => f.Physics, "ms", "");
-            Line("bot CPU", headless, f => f.Bot, "ms", "(kept out of the update)");
+            Line("  solver step", headless, f => f.Solver, "ms", "(the solver library's own)");
+            Line("update w/o solver", headless, f => f.OwnUpdate, "ms", "");
+            Line("bot CPU", headless, f => f.Bot, "ms", "");
             Line("own bytes/frame", headless, f => f.OwnBytes, "B", board.Fruits is null ? "mean ≤ 1024 B" : "", mean: true);
-            Line("solver bytes/frame", headless, f => (f.Bytes.mean - f.OwnBytes.mean, f.Bytes.median - f.OwnBytes.median, 0), "B", "(the solver's, not ours)", mean: true);
+            Line("other bytes/frame", headless, f => (f.Bytes.mean - f.OwnBytes.mean, f.Bytes.median - f.OwnBytes.median, 0), "B", "(the solver's and the bot's)", mean: true);
             Count("gen-2 per level", headless, f => f.Levels == 0 ? 0 : (double)f.Gen2 / f.Levels, board.Fruits is null ? "0" : "");
             Count("fruits on board", headless, f => f.Fruits, "");
             if (!window) continue;
@@ -68,7 +70,8 @@ internal static class GameFrameBench
         (double mean, double median, double p99) DrawCpu, (double mean, double median, double p99) Physics,
         (double mean, double median, double p99) Bot, (double mean, double median, double p99) Bytes,
         (double mean, double median, double p99) OwnBytes, int Gen2, (double mean, double median, double p99) Submissions,
-        (double mean, double median, double p99) Switches, double Fruits);
+        (double mean, double median, double p99) Switches, double Fruits, (double mean, double median, double p99) Solver,
+        (double mean, double median, double p99) OwnUpdate);
 
     private static Dictionary<string, List<Figures>> PlayAll(List<Build> builds, int[] seeds, int frames, Board board, bool window)
     {
@@ -102,14 +105,16 @@ internal static class GameFrameBench
         }
         if (figures.TryGetValue("ours", out var o) && figures.TryGetValue("baseline", out var bl) && bl.a > 0 && bl.b > 0)
             parts.Add($"ours/baseline {o.a / bl.a:F2} / {o.b / bl.b:F2}");
-        Console.WriteLine($"  {what,-20} {string.Join("   ", parts)}{(goal.Length > 0 ? "   goal: " + goal : "")}");
+        Console.WriteLine($"  {what,-20} {string.Join("   ", parts)}{Goal(goal)}");
     }
 
     private static void Count(string what, Dictionary<string, List<Figures>> runs, Func<Figures, double> pick, string goal)
     {
         var parts = runs.Select(kv => kv.Value.Count == 0 ? $"{kv.Key}: none" : $"{kv.Key} {string.Join(" ", kv.Value.Select(r => pick(r).ToString("0.##", CultureInfo.InvariantCulture)))}");
-        Console.WriteLine($"  {what,-20} {string.Join("   ", parts)}{(goal.Length > 0 ? "   goal: " + goal : "")}");
+        Console.WriteLine($"  {what,-20} {string.Join("   ", parts)}{Goal(goal)}");
     }
+
+    private static string Goal(string goal) => goal.Length == 0 ? "" : goal.StartsWith('(') ? "   " + goal : "   goal: " + goal;
 
     private static Figures? Play(string dll, int seed, int frames, int? fruits, bool window)
     {
@@ -167,7 +172,8 @@ internal static class GameFrameBench
         }
         int Int(string name) => play.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number ? e.GetInt32() : 0;
         return new Figures(Int("frames"), Int("levels"), Get("update_cpu_ms"), Get("draw_cpu_ms"), Get("physics_ms"), Get("bot_ms"),
-            Get("alloc_bytes"), Get("own_alloc_bytes"), Int("gen2"), Get("draw_submissions"), Get("texture_switches"), Get("fruits").Item2);
+            Get("alloc_bytes"), Get("own_alloc_bytes"), Int("gen2"), Get("draw_submissions"), Get("texture_switches"), Get("fruits").Item2,
+            Get("solver_ms"), Get("update_without_solver_ms"));
     }
 }
 

@@ -6,7 +6,7 @@ namespace Desktop;
 /// Figures of play alone: the frames of the game scene while a level is under way (tasks given, not yet met). For
 /// each such frame it keeps the update's and the draw's thread CPU time, the fixed steps' share (FixedUpdate, the
 /// physics step and its contact callbacks, timed from the end of the routines pass to the start of the physics
-/// pass), the bot's own time (taken out of the update), the bytes the main thread allocated (the solver's and the
+/// pass) and the solver's own step inside it, the bot's own time (taken out of the update), the bytes the main thread allocated (the solver's and the
 /// bot's counted apart), gen-2 collections, draw submissions, texture switches and the fruits on the board. The loading
 /// screen and a finished level are left out, so the figures describe a level being played.
 /// </summary>
@@ -63,6 +63,8 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
         var draw = new List<double>();
         var drawCpu = new List<double>();
         var physics = new List<double>();
+        var solver = new List<double>();
+        var ownUpdate = new List<double>();
         var bot = new List<double>();
         var bytes = new List<double>();
         var ownBytes = new List<double>();
@@ -79,6 +81,8 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
             updateCpu.Add(Math.Max(0, r.UpdateCpuMs - f.BotMs));
             drawCpu.Add(r.DrawCpuMs);
             physics.Add(f.PhysicsMs);
+            solver.Add(r.SolverCpuMs);
+            ownUpdate.Add(Math.Max(0, r.UpdateCpuMs - f.BotMs - r.SolverCpuMs));
             bot.Add(f.BotMs);
             bytes.Add(r.AllocatedBytes);
             ownBytes.Add(r.AllocatedBytes - r.SolverBytes - f.BotBytes);
@@ -98,6 +102,8 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
             ["update_cpu_ms"] = Percentiles(updateCpu),
             ["draw_cpu_ms"] = Percentiles(drawCpu),
             ["physics_ms"] = Percentiles(physics),
+            ["solver_ms"] = Percentiles(solver),
+            ["update_without_solver_ms"] = Percentiles(ownUpdate),
             ["bot_ms"] = Percentiles(bot),
             ["physics_share"] = total > 0 ? Math.Round(physics.Sum() / total, 3) : 0.0,
             ["alloc_bytes"] = Percentiles(bytes, mean: true),

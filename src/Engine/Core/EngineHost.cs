@@ -184,6 +184,7 @@ public sealed class EngineHost : IDisposable
     internal void NotifyHierarchyChanged(Transform? moved = null)
     {
         HierarchyVersion++;
+        FindSystem<Rendering.RenderSystem>()?.HierarchyChanged(moved);
         if (moved is null || HoldsRect(moved)) UIOrderVersion++;
     }
 
@@ -268,6 +269,7 @@ public sealed class EngineHost : IDisposable
         var gen2Before = GC.CollectionCount(2);
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var solverBefore = Stats.SolverBytes;
+        var solverMsBefore = Stats.SolverMs;
         var cpuStart = ThreadClock.NowMs();
 
         dt = Math.Clamp(dt, 0f, Time.maximumDeltaTime);
@@ -341,6 +343,7 @@ public sealed class EngineHost : IDisposable
             DrawCpuMs = cpuEnd - cpuDraw,
             AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore,
             SolverBytes = Stats.SolverBytes - solverBefore,
+            SolverCpuMs = Stats.SolverMs - solverMsBefore,
             Gen2Collections = GC.CollectionCount(2) - gen2Before,
             DrawSubmissions = g.DrawCallsLastFrame,
             TextureSwitches = g.TextureSwitchesLastFrame,
@@ -543,6 +546,9 @@ public readonly record struct FrameRecord
     /// <summary>Bytes allocated inside the solver's steps (not ours to save).</summary>
     public long SolverBytes { get; init; }
 
+    /// <summary>CPU time inside the solver's steps (part of the update).</summary>
+    public double SolverCpuMs { get; init; }
+
     public int Gen2Collections { get; init; }
 
     public int DrawSubmissions { get; init; }
@@ -566,7 +572,14 @@ public sealed class FrameStats
     /// <summary>Bytes allocated by the physics solver's steps so far on the main thread.</summary>
     public long SolverBytes { get; private set; }
 
-    internal void CountSolverBytes(long bytes) => SolverBytes += bytes;
+    /// <summary>CPU time of the physics solver's steps so far.</summary>
+    public double SolverMs { get; private set; }
+
+    internal void CountSolver(double ms, long bytes)
+    {
+        SolverMs += ms;
+        SolverBytes += bytes;
+    }
 
     internal void Add(double updateMs, double drawMs, int gcs, FrameRecord record = default)
     {

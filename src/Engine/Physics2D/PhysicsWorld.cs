@@ -109,8 +109,9 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
             SyncTransforms();
             PrepareBodies(dt);
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = ThreadClock.NowMs();
             world.Step(dt);
-            EngineHost.Current?.Stats.CountSolverBytes(GC.GetAllocatedBytesForCurrentThread() - before);
+            EngineHost.Current?.Stats.CountSolver(ThreadClock.NowMs() - start, GC.GetAllocatedBytesForCurrentThread() - before);
             WriteBack();
         }
         catch (Exception e)

@@ -88,5 +88,5 @@ public abstract class Renderer : Behaviour, IMaterialHolder
 
     protected override void OnDisable() => EngineHost.Current?.FindSystem<RenderSystem>()?.Remove(this);
 
-    private void MarkOrderDirty() => EngineHost.Current?.FindSystem<RenderSystem>()?.MarkOrderDirty();
+    private void MarkOrderDirty() => EngineHost.Current?.FindSystem<RenderSystem>()?.MarkOrderDirty(this);
 }

@@ -59,6 +59,26 @@ public class ContactCallbackTests
     }
 
     [Fact]
+    public void A_listener_swapped_in_for_another_behaviour_hears_the_touch_and_a_side_without_one_is_skipped()
+    {
+        using var s = new PhysicsScene();
+        var floor = s.Floor();
+        var ball = s.Ball(new Vector2(0f, 3f), extra: typeof(StayLog));
+        s.Step();
+        // As many components as before, so only a change count (not the component count) tells the cache.
+        EngineObject.DestroyImmediate(ball.GetComponent<StayLog>());
+        var log = ball.gameObject.AddComponent<ContactLog>();
+
+        s.Seconds(1.5f);
+
+        Assert.Equal(["enter:floor"], log.Events);
+        Assert.Null(floor.GetComponent<ContactLog>());
+        EngineObject.Destroy(floor.gameObject);
+        s.Step(2);
+        Assert.Equal(["enter:floor", "exit:floor"], log.Events);
+    }
+
+    [Fact]
     public void A_circle_touching_two_segments_of_one_chain_is_one_touch()
     {
         using var s = new PhysicsScene();

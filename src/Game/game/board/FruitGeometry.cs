@@ -28,36 +28,102 @@ public static class FruitGeometry
     /// within <paramref name="linkDistance"/> of a member found in an earlier pass, in candidate order. Dying
     /// fruits neither join nor link: a fruit already on its way out belongs to the removal that marked it, and
     /// taking it into a second cluster would fly its juice and count it twice. A dying target stands alone.
+    /// Each candidate's spot is read once; a pass looks only at the grid cells around the members the pass before
+    /// found (cells as wide as the link distance), so a cluster costs about its own size, not size × candidates.
     /// </summary>
     public static List<T> CollectGroup<T>(T target, IReadOnlyList<T> candidates, Func<T, FruitSpot> spot, float linkDistance)
         where T : class
     {
         var group = new List<T> { target };
-        if (spot(target).isDie) return group;
+        var targetSpot = spot(target);
+        if (targetSpot.isDie) return group;
+        var n = candidates.Count;
+        var positions = new Vector3[n];
+        var open = new bool[n];
         var taken = new HashSet<T>(ReferenceEqualityComparer.Instance) { target };
-        var found = new List<T>();
-        while (true)
+        for (var i = 0; i < n; i++)
+        {
+            var s = spot(candidates[i]);
+            positions[i] = s.position;
+            open[i] = !s.isDie;
+        }
+        // Nothing links beyond a non-positive (or undefined) distance but a fruit to one at its very place.
+        var grid = new CellGrid(positions, open, linkDistance > 1e-3f && float.IsFinite(linkDistance) ? linkDistance : 1f);
+        var frontier = new List<Vector3> { targetSpot.position };
+        var found = new List<int>();
+        while (frontier.Count > 0)
         {
             found.Clear();
-            foreach (var c in candidates)
+            foreach (var m in frontier) grid.Near(m, linkDistance, found);
+            if (found.Count == 0) break;
+            // In candidate order, each fruit once (a candidate list may name a fruit twice).
+            found.Sort();
+            frontier.Clear();
+            var last = -1;
+            foreach (var i in found)
             {
-                if (taken.Contains(c)) continue;
-                var cs = spot(c);
-                if (cs.isDie) continue;
-                foreach (var m in group)
+                if (i == last) continue;
+                last = i;
+                open[i] = false;
+                if (!taken.Add(candidates[i])) continue;
+                group.Add(candidates[i]);
+                frontier.Add(positions[i]);
+            }
+        }
+        return group;
+    }
+
+    /// <summary>The open candidates bucketed by square cells of the link distance, for the cluster search.</summary>
+    private sealed class CellGrid
+    {
+        private readonly Vector3[] _positions;
+        private readonly bool[] _open;
+        private readonly float _cell;
+        private readonly Dictionary<long, int> _head = [];
+        private readonly int[] _next;
+
+        public CellGrid(Vector3[] positions, bool[] open, float cell)
+        {
+            _positions = positions;
+            _open = open;
+            _cell = cell;
+            _next = new int[positions.Length];
+            // Backwards, so each cell's chain runs in candidate order (not needed for the answer, but easy to read).
+            for (var i = positions.Length - 1; i >= 0; i--)
+            {
+                if (!open[i]) continue;
+                var key = Key(Cell(positions[i].X), Cell(positions[i].Y));
+                _next[i] = _head.TryGetValue(key, out var h) ? h : -1;
+                _head[key] = i;
+            }
+        }
+
+        private int Cell(float v) => (int)Math.Clamp(MathF.Floor(v / _cell), -1_000_000f, 1_000_000f);
+
+        private static long Key(int cx, int cy) => ((long)cx << 32) ^ (uint)cy;
+
+        /// <summary>Adds the open candidates within <paramref name="distance"/> of <paramref name="p"/>.</summary>
+        public void Near(Vector3 p, float distance, List<int> into)
+        {
+            // A link distance smaller than the cell still only reaches the neighbouring cells; one beyond any grid
+            // (infinite, or no number) is answered by looking at every candidate.
+            var cells = distance > _cell ? MathF.Ceiling(distance / _cell) : 1f;
+            if (!(cells <= 64f))
+            {
+                for (var i = 0; i < _positions.Length; i++)
+                    if (_open[i] && Vector3.Distance(p, _positions[i]) <= distance) into.Add(i);
+                return;
+            }
+            int cx = Cell(p.X), cy = Cell(p.Y), reach = (int)cells;
+            for (var dx = -reach; dx <= reach; dx++)
+            {
+                for (var dy = -reach; dy <= reach; dy++)
                 {
-                    var ms = spot(m);
-                    if (ms.isDie) continue;
-                    if (Vector3.Distance(ms.position, cs.position) <= linkDistance)
-                    {
-                        found.Add(c);
-                        taken.Add(c);
-                        break;
-                    }
+                    if (!_head.TryGetValue(Key(cx + dx, cy + dy), out var i)) continue;
+                    for (; i >= 0; i = _next[i])
+                        if (_open[i] && Vector3.Distance(p, _positions[i]) <= distance) into.Add(i);
                 }
             }
-            if (found.Count == 0) return group;
-            group.AddRange(found);
         }
     }
 

@@ -71,6 +71,42 @@ public sealed class FruitGeometryTests
         Assert.Equal("A,B", Cluster(a, a, b));
     }
 
+    /// <summary>The rule as written: pass after pass, every candidate against every member so far.</summary>
+    private static List<F> ClusterByPasses(F target, IReadOnlyList<F> candidates, float link)
+    {
+        var group = new List<F> { target };
+        if (target.isDie) return group;
+        var taken = new HashSet<F> { target };
+        while (true)
+        {
+            var found = candidates.Where(c => !taken.Contains(c) && !c.isDie && group.Any(m => Vector3.Distance(m.position, c.position) <= link)).Distinct().ToList();
+            if (found.Count == 0) return group;
+            foreach (var f in found) taken.Add(f);
+            group.AddRange(found);
+        }
+    }
+
+    // Crowded boards (fruits on a 1.2 grid, jittered, some dying, some listed twice), with link distances at, below
+    // and above the grid's own cell size and the edge cases of none and all.
+    [Theory]
+    [InlineData(1, 1.25f)]
+    [InlineData(2, 1.25f)]
+    [InlineData(3, 0.6f)]
+    [InlineData(4, 3.1f)]
+    [InlineData(5, 0f)]
+    [InlineData(6, float.PositiveInfinity)]
+    [InlineData(7, -1f)]
+    public void Crowded_boards_give_the_clusters_of_the_pass_by_pass_rule(int seed, float link)
+    {
+        var rng = new Random(seed);
+        var fruits = Enumerable.Range(0, 300).Select(i => new F("F" + i, i % 10 * 1.2f + (float)rng.NextDouble() * 0.3f - 5.4f,
+            i / 10 * 1.2f + (float)rng.NextDouble() * 0.3f, die: rng.Next(12) == 0)).ToList();
+        fruits[17].position = fruits[18].position; // two at one place
+        var candidates = fruits.Where((_, i) => i % 3 != 0).Concat(fruits.Take(20)).ToList();
+        foreach (var target in new[] { fruits[0], fruits[55], fruits[299], candidates[40] })
+            Assert.Equal(Names(ClusterByPasses(target, candidates, link)), Names(FruitGeometry.CollectGroup(target, candidates, Spot, link)));
+    }
+
     [Theory]
     [InlineData(0f, 0f, true)]
     [InlineData(2.54f, 0f, true)] // half-width 2 plus half a fruit
