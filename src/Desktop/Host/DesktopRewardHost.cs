@@ -106,7 +106,8 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
         }
         var line = $"{method}({string.Join(", ", args.Select(a => a is JavaProxy ? "listener" : Convert.ToString(a, CultureInfo.InvariantCulture)))})";
         lock (_calls) _calls.Add(line);
-        Debug.Log($"[reward host] {line}");
+        // The arguments carry amounts and ids: only a development build writes them to the log.
+        Debug.Log($"[reward host] {(Debug.isDebugBuild ? line : method + "(…)")}");
         switch (method)
         {
             case "setGameListener":

@@ -28,6 +28,13 @@ public static class Debug
     /// <summary>True in a development build: verbose logs, test panels, missing-key markers.</summary>
     public static bool isDebugBuild { get; set; }
 
+    /// <summary>
+    /// A value that may go into a log line only in a development build: balances, amounts, user ids and other
+    /// personal or money data. A release build writes "<hidden>" in its place.
+    /// </summary>
+    public static string Private(object? value) =>
+        isDebugBuild ? Format(value) : "<hidden>";
+
     public static void AddSink(ILogSink sink)
     {
         lock (Gate) _sinks = [.. _sinks, sink];

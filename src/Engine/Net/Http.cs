@@ -7,10 +7,20 @@ namespace Engine.Net;
 /// runs on the thread pool and its result is handed to the main thread through <see cref="EngineHost.Post"/>, so
 /// nothing here touches engine objects off the main thread (textures and clips are built in the posted action).
 /// No headers are added and nothing is retried; a transfer without a time-out of its own gets the client default.
+/// Addresses outside this machine must be https: plain http is only sent to the loopback host (local servers and
+/// tests), since anyone on the way could read or change it. No body is read without a cap: one held in memory
+/// stops at <see cref="DefaultMaxBytes"/> (or the cap a call gives), a file download at <see cref="MaxFileBytes"/>;
+/// past the cap the transfer fails as a network error, whatever length the server announced.
 /// </summary>
 public static class Http
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(100);
+
+    /// <summary>The largest body read into memory when the call gives no cap of its own.</summary>
+    public const long DefaultMaxBytes = 32L * 1024 * 1024;
+
+    /// <summary>The largest file <see cref="DownloadFile"/> writes.</summary>
+    public const long MaxFileBytes = 512L * 1024 * 1024;
 
     // One client for the process: sockets are pooled, and the time-out is applied per transfer.
     private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
@@ -96,6 +106,11 @@ public static class Http
             Complete(host, transfer, new Outcome(WebResult.NetworkError, 0, $"not an http or https address: {url}"));
             return transfer;
         }
+        if (uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback)
+        {
+            Complete(host, transfer, new Outcome(WebResult.NetworkError, 0, $"plain http is refused for an address outside this machine; use https: {url}"));
+            return transfer;
+        }
         _ = Task.Run(async () =>
         {
             var outcome = await Run(build, timeout ?? DefaultTimeout, filePath, decode, url, maxBytes).ConfigureAwait(false);
@@ -155,21 +170,26 @@ public static class Http
                 var dir = Path.GetDirectoryName(filePath);
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
                 partPath = filePath + ".part";
+                if (response.Content.Headers.ContentLength > MaxFileBytes)
+                    return new Outcome(WebResult.NetworkError, code, $"the body is larger than {MaxFileBytes} bytes") { Headers = headers };
+                bool whole;
                 await using (var file = File.Create(partPath))
-                    await response.Content.CopyToAsync(file, cts.Token).ConfigureAwait(false);
+                    whole = await CopyCapped(response.Content, file, MaxFileBytes, cts.Token).ConfigureAwait(false);
+                if (!whole)
+                    return new Outcome(WebResult.NetworkError, code, $"the body is larger than {MaxFileBytes} bytes") { Headers = headers };
                 if (!failed) File.Move(partPath, filePath, overwrite: true);
                 else File.Delete(partPath);
                 partPath = null;
                 return new Outcome(result, code, error) { Headers = headers };
             }
 
-            if (maxBytes is { } cap && response.Content.Headers.ContentLength > cap)
+            var cap = maxBytes ?? DefaultMaxBytes;
+            if (response.Content.Headers.ContentLength > cap)
                 return new Outcome(WebResult.NetworkError, code, $"the body is larger than {cap} bytes") { Headers = headers };
-            var data = maxBytes is { } limit
-                ? await ReadCapped(response.Content, limit, cts.Token).ConfigureAwait(false)
-                : await response.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
-            if (data is null)
-                return new Outcome(WebResult.NetworkError, code, $"the body is larger than {maxBytes} bytes") { Headers = headers };
+            var body = new MemoryStream();
+            if (!await CopyCapped(response.Content, body, cap, cts.Token).ConfigureAwait(false))
+                return new Outcome(WebResult.NetworkError, code, $"the body is larger than {cap} bytes") { Headers = headers };
+            var data = body.ToArray();
             DecodeResult? decoded = null;
             if (!failed && decode is not null)
             {
@@ -202,18 +222,19 @@ public static class Http
         }
     }
 
-    // The body, or null as soon as it grows past the cap: a server that lies about its length is cut off too.
-    private static async Task<byte[]?> ReadCapped(HttpContent content, long cap, CancellationToken token)
+    // Copies the body, stopping with false as soon as it grows past the cap: a server that lies about its length is cut off too.
+    private static async Task<bool> CopyCapped(HttpContent content, Stream target, long cap, CancellationToken token)
     {
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
+        long total = 0;
         int read;
         while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
-            if (buffer.Length + read > cap) return null;
-            buffer.Write(chunk, 0, read);
+            total += read;
+            if (total > cap) return false;
+            await target.WriteAsync(chunk.AsMemory(0, read), token).ConfigureAwait(false);
         }
-        return buffer.ToArray();
+        return true;
     }
 }

@@ -42,6 +42,30 @@ public class DesktopProgramTests
         Assert.True(root.TryGetProperty("gc_collections", out _));
     }
 
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("under a file")]
+    public void ADataFolderThatCannotBeUsedGivesOneLineAndExitCode2(string what)
+    {
+        var file = Path.Combine(ProgramRun.TempDir(), "not-a-folder");
+        File.WriteAllText(file, "x");
+        var dataDir = what == "a file" ? file : Path.Combine(file, "data");
+        var (code, output) = ProgramRun.Run("--headless", "--frames", "1", "--data-dir", dataDir);
+        Assert.Equal(2, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(Path.GetFullPath(dataDir), line);
+        Assert.DoesNotContain("Exception", line);
+    }
+
+    [Fact]
+    public void HelpNamesBothDevelopmentSwitches()
+    {
+        var (code, output) = ProgramRun.Run("--help");
+        Assert.Equal(0, code);
+        Assert.Contains("--dev", output);
+        Assert.Contains("JUICE_DEV=1", output);
+    }
+
     [Fact]
     public void WithoutADisplayTheProgramSaysSoAndExits()
     {

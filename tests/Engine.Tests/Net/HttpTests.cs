@@ -24,8 +24,17 @@ public class HttpTests
             "/png" => LoopbackServer.Reply(ctx, 200, Png(), "image/png"),
             "/wav" => LoopbackServer.Reply(ctx, 200, Wav16Stereo([1000, -1000, 32767, -32768]), "audio/wav"),
             "/zip" => LoopbackServer.Reply(ctx, 200, Zip(), "application/zip"),
+            "/big" => LoopbackServer.Reply(ctx, 200, new byte[5000]),
+            "/big-unannounced" => Unannounced(ctx, new byte[5000]),
             _ => LoopbackServer.Reply(ctx, 200, "not a picture nor a sound"),
         };
+    }
+
+    // A body sent in chunks, with no length given beforehand.
+    private static async Task Unannounced(HttpListenerContext ctx, byte[] body)
+    {
+        ctx.Response.SendChunked = true;
+        for (var i = 0; i < body.Length; i += 1000) await ctx.Response.OutputStream.WriteAsync(body.AsMemory(i, Math.Min(1000, body.Length - i)));
     }
 
     private static async Task Slow(HttpListenerContext ctx)
@@ -82,6 +91,36 @@ public class HttpTests
         Assert.Equal(WebResult.NetworkError, t.result);
         Assert.Equal(0, t.responseCode);
         Assert.Empty(t.data);
+    }
+
+    [Theory]
+    [InlineData("http://example.com/config")]
+    [InlineData("http://10.1.2.3:8080/x")]
+    [InlineData("HTTP://Example.com/")]
+    public void Plain_http_to_an_address_outside_this_machine_is_refused_without_a_request(string url)
+    {
+        using var h = new Harness();
+        var t = Finish(h, Http.Get(url));
+        Assert.Equal(WebResult.NetworkError, t.result);
+        Assert.Contains("use https", t.error);
+        Assert.Equal(0, t.responseCode);
+    }
+
+    [Theory]
+    [InlineData("big")]
+    [InlineData("big-unannounced")]
+    public void A_body_past_the_cap_fails_whatever_length_was_announced(string path)
+    {
+        using var server = new LoopbackServer(Route);
+        using var h = new Harness();
+        var t = Finish(h, Http.GetTexture(server.Url(path), maxBytes: 4096));
+        Assert.Equal(WebResult.NetworkError, t.result);
+        Assert.Contains("larger than 4096 bytes", t.error);
+        Assert.Empty(t.data);
+
+        var whole = Finish(h, Http.Get(server.Url(path)));
+        Assert.Equal(WebResult.Success, whole.result);
+        Assert.Equal(5000, whole.data.Length);
     }
 
     [Fact]

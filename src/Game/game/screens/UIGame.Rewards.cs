@@ -74,7 +74,7 @@ public partial class UIGame
     /// <summary>Test switch: the red-bag mode on or off, kept for the next run.</summary>
     public void TgTrue(bool _)
     {
-        if (tgTrue is null) return;
+        if (tgTrue is null || !Debug.isDebugBuild) return; // a test switch: no effect in a release build
         UIGameRewards.Current.SetRBOpen(tgTrue.isOn);
         StoreToggle(tgTrue.isOn, "F_True_State");
     }
@@ -82,7 +82,7 @@ public partial class UIGame
     /// <summary>Test switch: the free red-bag mode on or off, kept for the next run.</summary>
     public void TgFalse(bool _)
     {
-        if (tgFalse is null) return;
+        if (tgFalse is null || !Debug.isDebugBuild) return; // a test switch: no effect in a release build
         UIGameRewards.Current.SetFRBOpen(tgFalse.isOn);
         StoreToggle(tgFalse.isOn, "F_False_State");
     }

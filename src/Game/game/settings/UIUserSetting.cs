@@ -7,7 +7,8 @@ namespace Game;
 
 /// <summary>
 /// The settings window: music and sound volume, language, version, the SDK user id, the saved cash-mode toggle,
-/// the document links and the share button. Five quick taps on the title reveal the two channel buttons.
+/// the document links and the share button. In a development build five quick taps on the title reveal the two
+/// channel buttons; a release build has no way to them.
 /// </summary>
 public class UIUserSetting : Behaviour
 {
@@ -169,10 +170,11 @@ public class UIUserSetting : Behaviour
             case "imgTitleBg":
                 OnTitleTap();
                 break;
-            case "Rp":
+            // The channel buttons are test doors: a release build never reveals them nor acts on them.
+            case "Rp" when Debug.isDebugBuild:
                 OverSeaSDKManager.I.ForceChannel(E_ChannelId.ForceArChannel);
                 break;
-            case "AED":
+            case "AED" when Debug.isDebugBuild:
                 OverSeaSDKManager.I.ForceChannel(E_ChannelId.ForceIdChannel);
                 break;
         }
@@ -230,7 +232,7 @@ public class UIUserSetting : Behaviour
             return;
         }
         clickTimes++;
-        if (clickTimes >= TapsToReveal) goRP?.SetActive(true);
+        if (clickTimes >= TapsToReveal && Debug.isDebugBuild) goRP?.SetActive(true);
     }
 
     private void CopyIbu()

@@ -41,7 +41,7 @@ public sealed class OverSeaRPManager : Zor.SingletonBehaviour<OverSeaRPManager>,
         };
         NorvaleTechSdk.UpdateBalance = (distanceStr, coinStr, progress) =>
         {
-            Log(string.Create(CultureInfo.InvariantCulture, $"UpdateBalance distanceStr = {distanceStr}, coinStr = {coinStr}, progress = {progress}"));
+            Log(string.Create(CultureInfo.InvariantCulture, $"UpdateBalance distanceStr = {Debug.Private(distanceStr)}, coinStr = {Debug.Private(coinStr)}, progress = {Debug.Private(progress)}"));
             _updateBalance.Invoke(h => h(distanceStr, coinStr, progress), "UpdateBalance");
         };
         NorvaleTechSdk.HideProgress = () =>
@@ -51,14 +51,14 @@ public sealed class OverSeaRPManager : Zor.SingletonBehaviour<OverSeaRPManager>,
         };
         NorvaleTechSdk.OnReward = (isIR, coinStr, moneyNum, revenue) =>
         {
-            Log(string.Create(CultureInfo.InvariantCulture, $"OnReward coinStr = {coinStr}, revenue = {revenue}"));
+            Log(string.Create(CultureInfo.InvariantCulture, $"OnReward coinStr = {Debug.Private(coinStr)}, revenue = {Debug.Private(revenue)}"));
             // The game's own reward handlers first, then the play this answer belongs to.
             _onReward.Invoke(h => h(coinStr, moneyNum, revenue), "OnReward");
             _plays.Settle(coinStr, moneyNum, revenue);
         };
         NorvaleTechSdk.ShowTXTip = coinStr =>
         {
-            Log($"ShowTXTip coinStr = {coinStr}");
+            Log($"ShowTXTip coinStr = {Debug.Private(coinStr)}");
             _showTxTip.Invoke(h => h(coinStr), "ShowTXTip");
         };
         NorvaleTechSdk.HaveCompletedTX = isFirst =>
@@ -68,7 +68,7 @@ public sealed class OverSeaRPManager : Zor.SingletonBehaviour<OverSeaRPManager>,
         };
         NorvaleTechSdk.NotifyInform = msg =>
         {
-            Log($"NotifyInform msg = {msg}");
+            Log($"NotifyInform msg = {Debug.Private(msg)}");
             var h = notifyInform;
             if (h is not null) Hook.Safe(() => h(msg), "**OverSeaRPManager** NotifyInform handler");
         };
@@ -108,14 +108,14 @@ public sealed class OverSeaRPManager : Zor.SingletonBehaviour<OverSeaRPManager>,
     public double GetUserCoin()
     {
         var v = NorvaleTechSdk.GetUserCoin();
-        Log(string.Create(CultureInfo.InvariantCulture, $"GetUserCoin userCoin = {v}"));
+        Log(string.Create(CultureInfo.InvariantCulture, $"GetUserCoin userCoin = {Debug.Private(v)}"));
         return v;
     }
 
     public string GetUserMoney()
     {
         var v = NorvaleTechSdk.GetUserMoney();
-        Log($"GetUserMoney money = {v}");
+        Log($"GetUserMoney money = {Debug.Private(v)}");
         return v;
     }
 
@@ -129,7 +129,7 @@ public sealed class OverSeaRPManager : Zor.SingletonBehaviour<OverSeaRPManager>,
     public string GetUserId()
     {
         var v = NorvaleTechSdk.GetUserId();
-        Log($"GetUserId userId = {v}");
+        Log($"GetUserId userId = {Debug.Private(v)}");
         return v;
     }
 
