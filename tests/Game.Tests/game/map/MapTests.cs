@@ -105,6 +105,26 @@ public sealed class MapTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    [InlineData(120)]
+    public void Each_badge_shows_the_new_fruit_of_its_own_level(int lv)
+    {
+        App.ConfigManager.Init();
+        var map = Open(lv);
+        var badges = map.trsContent!.GetComponentsInChildren<LvItem>()
+            .Select(i => (item: i, fruit: App.ConfigManager.GetTargetLevelConfig(i.lv)?.newFruit))
+            .Where(b => !string.IsNullOrEmpty(b.fruit)).ToList();
+        Assert.NotEmpty(badges);
+        Assert.True(badges.Select(b => b.fruit).Distinct().Count() > 1 || badges.Count == 1);
+        foreach (var (item, fruit) in badges)
+        {
+            Assert.True(item.goNewFruit!.activeSelf, $"level {item.lv + 1}");
+            Assert.Equal(fruit, item.goNewFruit.GetComponent<Image>()!.sprite?.name);
+        }
+    }
+
     [Fact]
     public void Stars_show_what_was_earned()
     {
