@@ -245,6 +245,7 @@ public sealed partial class GameCtrl
             {
                 FruitItemCtrl.I.GenerateFruitItemByInfo(record, point);
                 PropCtrl.I.CheckGeneratePropBox();
+                PropCtrl.I.CheckGeneratePropDropItem();
                 LevelSetupHooks.checkGenerateBarrierDropItem();
             }
             yield return new WaitForSeconds(BurstInterval);

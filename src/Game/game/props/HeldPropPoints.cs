@@ -28,9 +28,10 @@ public static class HeldPropPoints
     public static Vector3 WorldUnder(Transform uiObject)
     {
         var cam = App.NodeRecordCtrl.mainCam ?? Camera.main;
-        var canvas = App.NodeRecordCtrl.canvasGame;
         if (cam is null) return Vector3.Zero;
-        var screen = RectTransformUtility.WorldToScreenPoint(canvas?.worldCamera, uiObject.position);
+        // Every canvas lays its UI out in screen units, a camera canvas too: a screen object's position is its
+        // screen point. Through the canvas's camera it would be taken for a world point, far off the board.
+        var screen = RectTransformUtility.WorldToScreenPoint(null, uiObject.position);
         var world = cam.ScreenToWorldPoint(new Vector3(screen, 0f));
         return new Vector3(world.X, world.Y, 0f);
     }

@@ -18,24 +18,17 @@ public class PropBombCircleItem : BombItem
 
     public const float StartScale = 3f;
 
-    public GameObject?[] particleTrigger = [];
     public GameObject? goPropBombImg;
 
-    public override void TriggerBegin_Effects()
-    {
-        Trigger_ButtonState(true);
-        Trigger_InGame();
-    }
+    public override bool isHeldProp => true;
 
-    public override void TriggerEnd()
-    {
-        base.TriggerEnd();
-        Trigger_ButtonState(false);
-    }
+    /// <summary>Not a board bomb's sound and burst: the held prop's course.</summary>
+    public override void TriggerBegin_Effects() => BeginHeld();
 
-    public void Trigger_ButtonState(bool isEnable)
+    /// <summary>The button's particles, and the bomb picture's blink while the bomb flies.</summary>
+    public override void Trigger_ButtonState(bool isEnable)
     {
-        HeldPropPoints.SetActive(particleTrigger, isEnable);
+        base.Trigger_ButtonState(isEnable);
         if (goPropBombImg?.GetComponent<BhvColorAllInOne>() is not { } blink) return;
         blink.isEnable = isEnable;
         if (!isEnable) blink.Reset();
@@ -49,7 +42,7 @@ public class PropBombCircleItem : BombItem
         return new Vector3(p.X, MathF.Min(p.Y, 0f), p.Z);
     }
 
-    public void Trigger_InGame()
+    public override void Trigger_InGame()
     {
         var aim = GetAim();
         var delay = 0f;

@@ -53,6 +53,10 @@ public sealed class PropCtrl
         _ => null,
     };
 
+    /// <summary>Where a prop on the board goes back: the board props' pools and the magic props'; none for the held props.</summary>
+    public static string? BoardPoolOf(E_PropType propType) =>
+        propType == E_PropType.Magic ? E_EasyPollType.PropItemMagic : PoolOf(propType);
+
     public static bool IsBombType(E_PropType propType) =>
         propType is E_PropType.Bomb_line or E_PropType.Bomb_cross or E_PropType.Bomb_Circle or E_PropType.Bomb_list;
 
@@ -107,7 +111,8 @@ public sealed class PropCtrl
         mPropList.Remove(go);
         mBombList.Remove(go);
         propItem.mIsDie = false;
-        if (PoolOf(propItem.propType) is not { } pool) return;
+        // A magic prop goes back to its pool too: left on the board, it would keep the level from ever passing.
+        if (BoardPoolOf(propItem.propType) is not { } pool) return;
         propNum -= 1;
         if (go.GetComponent<Collider2D>() is { } collider) collider.isTrigger = false;
         if (go.GetComponent<Rigidbody2D>() is { } body) body.gravityScale = 1f;
@@ -199,6 +204,59 @@ public sealed class PropCtrl
         var x = Rng.Range(-1f, 1f);
         var y = Rng.Range(-1f, 1f);
         GeneratePropByType(E_PropType.Box, mask + new Vector3(x, y, 0f));
+    }
+
+    /// <summary>
+    /// With each refill fruit, for each fruit kind of the magic-drop table, its chance of a magic prop of that kind
+    /// at the fruit mask. A kind the level's fruit table does not have drops nothing.
+    /// </summary>
+    public void CheckGeneratePropDropItem()
+    {
+        if (propDropInfo.Count == 0) return;
+        foreach (var (type, chance) in propDropInfo)
+        {
+            if (Rng.Range(0, 100) >= chance) continue;
+            if (MagicTypeIdOf(type) is not { } typeId)
+            {
+                Debug.LogWarning($"PropCtrl: the level has no fruit of kind {type}; no magic prop of it drops.");
+                continue;
+            }
+            var mask = App.NodeRecordCtrl.fruitMask?.position ?? Vector3.Zero;
+            var x = Rng.Range(-1f, 1f);
+            var y = Rng.Range(-1f, 1f);
+            GenerateMagicProp(typeId, mask + new Vector3(x, y, 0f));
+        }
+    }
+
+    /// <summary>
+    /// The fruit a magic prop of kind <paramref name="type"/> makes: the drop table keeps only the kind, so it is the
+    /// level's first fruit of that kind in table order; none when the level has no such fruit.
+    /// </summary>
+    public static int? MagicTypeIdOf(int type)
+    {
+        foreach (var info in FruitItemCtrl.I.fruitInfo.Values)
+            if (info.type == type) return info.type * 100 + info.id;
+        return null;
+    }
+
+    /// <summary>A magic prop of fruit <paramref name="typeId"/> (type × 100 + id) from its pool, placed in the fruit container and counted on the board.</summary>
+    public GameObject? GenerateMagicProp(int typeId, Vector3 pos)
+    {
+        var go = EasyPoolMgr.I?.GetTarget(E_EasyPollType.PropItemMagic);
+        if (go?.GetComponent<PropMagicItem>() is not { } magic)
+        {
+            Debug.LogWarning($"PropCtrl: no \"{E_EasyPollType.PropItemMagic}\" pool with magic props: none is made.");
+            if (go is not null) EasyPoolMgr.I!.PutTarget(E_EasyPollType.PropItemMagic, go);
+            return null;
+        }
+        magic.Init();
+        magic.RefreshSprite(typeId);
+        propNum += 1;
+        mPropList.Add(go);
+        go.transform.SetParent(App.NodeRecordCtrl.fruitContainer, true);
+        go.transform.position = pos;
+        Physics2D.SyncTransforms();
+        return go;
     }
 
     /// <summary>The held prop's picture in <paramref name="spriteAtlas"/>; other types ask for the empty name.</summary>

@@ -6,23 +6,9 @@ namespace Game;
 /// <summary>The held knife: a knife sweeps across the board and cuts every fruit it crosses.</summary>
 public class PropKnifeItem : PropItem
 {
-    public GameObject?[] particleTrigger = [];
+    public override bool isHeldProp => true;
 
-    public override void TriggerBegin_Effects()
-    {
-        Trigger_ButtonState(true);
-        Trigger_InGame();
-    }
-
-    public override void TriggerEnd()
-    {
-        base.TriggerEnd();
-        Trigger_ButtonState(false);
-    }
-
-    public void Trigger_ButtonState(bool isEnable) => HeldPropPoints.SetActive(particleTrigger, isEnable);
-
-    public void Trigger_InGame()
+    public override void Trigger_InGame()
     {
         var knife = EasyPoolMgr.I?.GetTarget(E_EasyPollType.PropKnifeActItem);
         var act = knife?.GetComponent<PropKnifeAct>();

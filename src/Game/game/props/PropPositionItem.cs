@@ -16,25 +16,11 @@ public class PropPositionItem : PropItem
     /// <summary>How far below the fruit container's origin the prop's particle plays.</summary>
     public const float ParticleDrop = 1.67f;
 
-    public GameObject?[] particleTrigger = [];
-
-    public override void TriggerBegin_Effects()
-    {
-        Trigger_ButtonState(true);
-        Trigger_InGame();
-    }
+    public override bool isHeldProp => true;
 
     public override void TriggerIn(Vector3 posCenter, float deltaTime) => StartCoroutine(HandleProp_position());
 
-    public override void TriggerEnd()
-    {
-        base.TriggerEnd();
-        Trigger_ButtonState(false);
-    }
-
-    public void Trigger_ButtonState(bool isEnable) => HeldPropPoints.SetActive(particleTrigger, isEnable);
-
-    public void Trigger_InGame()
+    public override void Trigger_InGame()
     {
         var container = App.NodeRecordCtrl.fruitContainer;
         var point = (container?.position ?? Vector3.Zero) - new Vector3(0f, ParticleDrop, 0f);

@@ -23,24 +23,16 @@ public class PropRainbowItem : PropItem
     /// <summary>The wait after the last trail before the prop ends.</summary>
     public const float EndWait = 0.75f;
 
-    public GameObject?[] particleTrigger = [];
+    public override bool isHeldProp => true;
 
-    public override void TriggerBegin_Effects()
-    {
-        Trigger_ButtonState(true);
-        Trigger_InGame();
-    }
-
+    /// <summary>Over: the board refills.</summary>
     public override void TriggerEnd()
     {
         base.TriggerEnd();
-        Trigger_ButtonState(false);
         GameCtrl.I.CheckGenerateFruitItem();
     }
 
-    public void Trigger_ButtonState(bool isEnable) => HeldPropPoints.SetActive(particleTrigger, isEnable);
-
-    public void Trigger_InGame() => StartCoroutine(HandleProp_rainbow());
+    public override void Trigger_InGame() => StartCoroutine(HandleProp_rainbow());
 
     public IEnumerator HandleProp_rainbow()
     {

@@ -27,6 +27,8 @@ public class RBBhvParticle : Behaviour
     /// </summary>
     public static Action<string, GameObject>? putTarget;
 
+    private static readonly bool s_registered = LumoUtils.Singletons.OnReset(nameof(RBBhvParticle), static () => putTarget = null);
+
     public E_RBParticleType particleType = E_RBParticleType.Pool;
 
     /// <summary>Seconds before the particles start.</summary>

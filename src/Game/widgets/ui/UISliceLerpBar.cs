@@ -7,7 +7,7 @@ namespace Game.Widgets;
 /// The trailing two-layer bar made of sliced bars that change width: the back layer shows the larger of the
 /// target and the shown fraction in the increase or decrease colour, the front the smaller in the base colour.
 /// </summary>
-public class UISliceLerpBar : Behaviour
+public class UISliceLerpBar : TrailingLerpBar
 {
     public Image? mBgBar;
 
@@ -22,42 +22,24 @@ public class UISliceLerpBar : Behaviour
     public Color decreaseColor = Color.white;
     public Color increseColor = Color.white;
     public Color baseColor = Color.white;
-    public bool startFillAnimate;
-    public float progress = 1f;
-    [SerializeField] private float _progress;
-    public float lerpSpeed = 2f;
-
-    public void ForceSetProgress(float v)
-    {
-        progress = v;
-        _progress = v;
-        if (mBar1 is not null) mBar1.progress = v;
-        if (mBar2 is not null) mBar2.progress = v;
-    }
 
     protected override void Awake()
     {
         mImageBar1 = mBar1?.GetComponent<Image>();
         mImageBar2 = mBar2?.GetComponent<Image>();
-        if (!startFillAnimate) ForceSetProgress(1f);
+        base.Awake();
     }
 
-    protected override void Update()
+    /// <summary>Sliced bars take a width within their range: the fractions are kept to 0..1.</summary>
+    protected override void SetFills(float first, float second)
     {
-        var rising = TrailingFraction.Step(ref _progress, progress, lerpSpeed);
-        var shown = Math.Clamp(_progress, 0f, 1f);
-        var target = Math.Clamp(progress, 0f, 1f);
+        if (mBar1 is not null) mBar1.progress = Math.Clamp(first, 0f, 1f);
+        if (mBar2 is not null) mBar2.progress = Math.Clamp(second, 0f, 1f);
+    }
+
+    protected override void SetColours(bool rising)
+    {
         if (mImageBar1 is not null) mImageBar1.color = rising ? increseColor : decreaseColor;
         if (mImageBar2 is not null) mImageBar2.color = baseColor;
-        if (rising)
-        {
-            if (mBar2 is not null) mBar2.progress = shown;
-            if (mBar1 is not null) mBar1.progress = target;
-        }
-        else
-        {
-            if (mBar1 is not null) mBar1.progress = shown;
-            if (mBar2 is not null) mBar2.progress = target;
-        }
     }
 }

@@ -328,6 +328,32 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal(0, barriers.barrierNum);
     }
 
+    [Fact]
+    public void A_level_whose_box_and_magic_props_went_off_and_whose_later_drops_lay_unopened_still_passes()
+    {
+        // The fifteenth level grows bananas (501) and pears (201) and may drop boxes and pear magic props.
+        H.StepSeconds(1f);
+        App.GameData.lv = 14;
+        Screen.InitGame();
+        H.StepSeconds(3f);
+        var props = PropCtrl.I;
+        props.mBoxLeftNum = 3;
+        props.propDropInfo[2] = 3;
+        var box = props.GeneratePropByType(E_PropType.Box, new Vector3(-1f, 3f, 0f))!;
+        box.GetComponent<PropBox>()!.propArr = [E_PropType.Rainbow];
+        var magic = props.GenerateMagicProp(PropCtrl.MagicTypeIdOf(2)!.Value, new Vector3(1f, 3f, 0f))!;
+        H.StepSeconds(1f);
+        App.GameCtrl.HandleClick_propItem(box.GetComponent<PropItem>()!, box.transform);
+        App.GameCtrl.HandleClick_propItem(magic.GetComponent<PropItem>()!, magic.transform);
+        var bot = new Autoplay(new HarnessPointer(H.Backend.Input));
+        H.Host.AddSystem(bot);
+
+        Assert.True(H.StepUntil(() => App.DataManager.Lv > 0, maxFrames: 60 * 600));
+        Assert.Equal((0, 0), (props.propNum, props.propList.Count));
+        Assert.False(magic.activeInHierarchy);
+        Assert.False(box.activeInHierarchy);
+    }
+
     private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
     {
         public bool IsDown { get; private set; }

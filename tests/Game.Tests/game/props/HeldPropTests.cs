@@ -44,6 +44,29 @@ public sealed class HeldPropTests : IDisposable
         Assert.Equal(1, App.DataManager.GetPropNumByType(type));
     }
 
+    [Theory]
+    [InlineData("btnPosition")]
+    [InlineData("btnBomb")]
+    [InlineData("btnRainbow")]
+    [InlineData("btnKnife")]
+    public void The_buttons_particles_are_lit_while_the_prop_works_and_out_after(string button)
+    {
+        _run.Fruit(101, 0f, 0f);
+        var prop = Button(button);
+        var glow = new GameObject("glow");
+        glow.SetActive(false);
+        prop.particleTrigger = [glow];
+        Stock(prop.propType, 1);
+
+        Press(prop);
+        Assert.True(glow.activeSelf);
+        _run.H.StepSeconds(3f);
+
+        Assert.True(prop.isHeldProp);
+        Assert.False(prop.isDie);
+        Assert.False(glow.activeSelf);
+    }
+
     [Fact]
     public void The_rainbow_takes_every_fruit_of_one_kind_and_scores_them()
     {

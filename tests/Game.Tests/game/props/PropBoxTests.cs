@@ -88,6 +88,9 @@ public sealed class PropBoxTests : IDisposable
 
         Assert.True(wentOff);
         Assert.True(trailed);
+        // The button's point on the board is in the camera's view, under the button at the screen's foot.
+        Assert.InRange(end.X, -5.4f, 5.4f);
+        Assert.InRange(end.Y, -9.6f, -5f);
         Assert.Equal(end, landedAt, new Tolerance(0.01f));
         Assert.Equal((0, 0), (stockSeen.Min(), stockSeen[^1]));
         Assert.Same(PropCtrl.GetSpriteByType(box.spriteAtlasProp, type), flown!.transform.GetChild(0).GetComponent<SpriteRenderer>()!.sprite);
