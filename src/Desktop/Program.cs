@@ -52,6 +52,8 @@ internal sealed class Runner(Options options)
             return 2;
         }
         Application.persistentDataPath = dataDir;
+        // Rasterised art is kept between starts; a second start reads its pages instead of drawing every SVG again.
+        Engine.Rendering.SpriteAtlasLoader.DiskCacheFolder = Engine.Rendering.SpritePageCache.DefaultFolder();
         Debug.isDebugBuild = options.Dev;
         Debug.AddSink(new ConsoleLogSink { MinLevel = options.Dev ? LogLevel.Info : LogLevel.Warning });
         try
@@ -64,6 +66,8 @@ internal sealed class Runner(Options options)
             Console.Error.WriteLine($"Cannot write the log file in {Application.persistentDataPath}: {e.Message}");
         }
         AppDomain.CurrentDomain.UnhandledException += (_, e) => WriteCrashLog(e.ExceptionObject as Exception);
+        // The art loads on a worker while the window opens; the warm-up waits for it.
+        Engine.Rendering.SpriteAtlasLoader.PreloadAll();
 
         IPlatformBackend backend;
         if (options.Headless)
@@ -174,6 +178,8 @@ internal sealed class Runner(Options options)
             Console.Error.WriteLine("--screenshot needs a window; none was saved in --headless mode.");
         if (options.Stats is { } statsPath) RunStatsWriter.Write(statsPath, host, peak);
         host.Dispose();
+        // A first start that quits at once still leaves its sprite pages for the next one.
+        Engine.Rendering.SpriteAtlasLoader.WaitForCacheWrite(TimeSpan.FromSeconds(20));
         return 0;
     }
 

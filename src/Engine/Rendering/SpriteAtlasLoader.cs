@@ -57,8 +57,40 @@ public static class SpriteAtlasLoader
         return sprite;
     }
 
-    /// <summary>Loads every sprite folder at once (all files decoded in one parallel pass); returns the atlases.</summary>
+    /// <summary>
+    /// Where <see cref="LoadAll"/> keeps its packed pages between starts (see <see cref="SpritePageCache"/>); null,
+    /// the default, keeps none. The desktop program points it at the XDG cache folder.
+    /// </summary>
+    public static string? DiskCacheFolder { get; set; }
+
+    private static Task? _cacheWrite;
+
+    /// <summary>Whether the last <see cref="LoadAll"/> read its pages from the disk cache.</summary>
+    internal static bool LastCacheHit { get; private set; }
+
+    /// <summary>
+    /// Loads every sprite folder at once: read from the disk cache when it holds this very art, otherwise every file
+    /// decoded in one parallel pass and all folders packed together into a few shared pages (so a screen that shows
+    /// art of many folders draws from few textures), then written to the cache in the background. Returns the atlases.
+    /// </summary>
     public static IReadOnlyList<SpriteAtlas> LoadAll()
+    {
+        var preload = Interlocked.Exchange(ref _preload, null);
+        return preload is not null ? preload.GetAwaiter().GetResult() : LoadAllNow();
+    }
+
+    private static Task<IReadOnlyList<SpriteAtlas>>? _preload;
+
+    /// <summary>
+    /// Starts <see cref="LoadAll"/> on a worker thread (the program does so before its window opens, as nothing here
+    /// needs the engine or the device); the next <see cref="LoadAll"/> waits for it and returns what it loaded.
+    /// </summary>
+    public static void PreloadAll()
+    {
+        if (_preload is null) Interlocked.CompareExchange(ref _preload, Task.Run(LoadAllNow), null);
+    }
+
+    private static IReadOnlyList<SpriteAtlas> LoadAllNow()
     {
         var root = Path.Combine(Application.resourcesPath, SpritesFolder);
         if (!Directory.Exists(root)) return [];
@@ -68,24 +100,122 @@ public static class SpriteAtlasLoader
             .Where(k => !Cache.ContainsKey(FolderOf(k)))
             .OrderBy(k => k, StringComparer.Ordinal)
             .ToArray();
-        // One pass over every file of every folder keeps all cores busy even when one folder holds most of the art.
         var jobs = folders.SelectMany(k => ImageFiles(FolderOf(k)).Select(f => (key: k, file: f))).ToArray();
         var settings = folders.ToDictionary(k => k, k => AtlasSettings.Read(FolderOf(k)));
-        var decoded = new RasterImage?[jobs.Length];
-        Parallel.For(0, jobs.Length, i => decoded[i] = DecodeOne(jobs[i].file, settings[jobs[i].key]));
-        var result = new List<SpriteAtlas>();
-        foreach (var k in folders)
+        var cacheFolder = DiskCacheFolder;
+        var key = cacheFolder is null || jobs.Length == 0 ? null : CacheKey(folders, jobs);
+        if (key is not null && SpritePageCache.TryRead(cacheFolder!, key) is { } cached && FromCache(cached, folders, settings))
         {
-            var items = new List<(string, RasterImage, float)>();
-            for (var i = 0; i < jobs.Length; i++)
-                if (jobs[i].key == k && decoded[i] is { } im) items.Add(Item(jobs[i].file, im, settings[k]));
-            var atlas = items.Count == 0 ? null : Assemble(k, items, settings[k]);
-            Cache.TryAdd(FolderOf(k), atlas);
+            RunStats.Set("sprite_cache", "hit");
+            LastCacheHit = true;
+        }
+        else
+        {
+            if (key is not null) RunStats.Set("sprite_cache", "miss");
+            LastCacheHit = false;
+            // One pass over every file of every folder keeps all cores busy even when one folder holds most of the art.
+            var decoded = new RasterImage?[jobs.Length];
+            Parallel.For(0, jobs.Length, i => decoded[i] = DecodeOne(jobs[i].file, settings[jobs[i].key]));
+            var entry = PackTogether(folders, jobs, decoded, settings);
+            if (key is not null && entry is not null)
+            {
+                var folder = cacheFolder!;
+                _cacheWrite = Task.Run(() => SpritePageCache.Write(folder, key, entry));
+            }
         }
         Interlocked.Add(ref _loadTicks, watch.ElapsedTicks);
+        var result = new List<SpriteAtlas>();
         foreach (var (folder, atlas) in Cache)
             if (atlas is not null && folder.StartsWith(root, StringComparison.Ordinal)) result.Add(atlas);
         return result.OrderBy(a => a.name, StringComparer.Ordinal).ToArray();
+    }
+
+    /// <summary>Waits (up to <paramref name="timeout"/>) for a cache entry still being written, so a quitting start keeps it.</summary>
+    public static void WaitForCacheWrite(TimeSpan timeout)
+    {
+        try
+        {
+            _cacheWrite?.Wait(timeout);
+        }
+        catch (AggregateException)
+        {
+            // Reported by the writer; the next start rasterises again.
+        }
+    }
+
+    // Everything that decides the pixels: each folder's settings and each file's name and bytes, in order.
+    private static string CacheKey(string[] folders, (string key, string file)[] jobs)
+    {
+        var parts = new List<(string, byte[])>();
+        foreach (var k in folders)
+        {
+            var settingsFile = Path.Combine(FolderOf(k), AtlasSettings.FileName);
+            parts.Add(("folder " + k, File.Exists(settingsFile) ? File.ReadAllBytes(settingsFile) : []));
+        }
+        foreach (var (k, file) in jobs) parts.Add(("file " + k + "/" + Path.GetFileName(file), File.ReadAllBytes(file)));
+        return SpritePageCache.KeyOf(parts);
+    }
+
+    /// <summary>Packs the decoded pictures of all folders into shared pages and makes the folders' atlases.</summary>
+    private static SpritePageCache.Entry? PackTogether(string[] folders, (string key, string file)[] jobs, RasterImage?[] decoded,
+        Dictionary<string, AtlasSettings> settings)
+    {
+        var items = new List<(string folder, string name, RasterImage image, float scale)>();
+        for (var i = 0; i < jobs.Length; i++)
+            if (decoded[i] is { } im) items.Add((jobs[i].key, Path.GetFileNameWithoutExtension(jobs[i].file), im, ScaleOf(jobs[i].file, settings[jobs[i].key])));
+        items.Sort((a, b) => a.folder != b.folder ? string.CompareOrdinal(a.folder, b.folder) : string.CompareOrdinal(a.name, b.name));
+        if (items.Count == 0)
+        {
+            foreach (var k in folders) Cache.TryAdd(FolderOf(k), null);
+            return null;
+        }
+        var padding = folders.Max(k => settings[k].Padding);
+        var packed = AtlasPacker.Pack(items.Select(i => i.image).ToArray(), padding);
+        var atlases = new List<SpritePageCache.AtlasIndex>();
+        foreach (var k in folders)
+        {
+            var sprites = new List<SpritePageCache.SpriteIndex>();
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i].folder != k) continue;
+                var at = packed.Placements[i];
+                sprites.Add(new SpritePageCache.SpriteIndex(items[i].name, at.Page, at.X, at.Y, items[i].image.Width, items[i].image.Height, items[i].scale));
+            }
+            atlases.Add(new SpritePageCache.AtlasIndex(k, sprites));
+        }
+        var entry = new SpritePageCache.Entry(packed.Pages, atlases);
+        FromCache(entry, folders, settings);
+        return entry;
+    }
+
+    /// <summary>Makes the folders' atlases over the entry's pages; false (nothing made) when it does not fit the folders.</summary>
+    private static bool FromCache(SpritePageCache.Entry entry, string[] folders, Dictionary<string, AtlasSettings> settings)
+    {
+        var byKey = entry.Atlases.ToDictionary(a => a.Key, StringComparer.Ordinal);
+        if (folders.Any(k => !byKey.ContainsKey(k)) || byKey.Keys.Any(k => !settings.ContainsKey(k))) return false;
+        var pages = entry.Pages.Select((p, i) => new Texture2D(p.width, p.height, p.rgba, entry.Pages.Count == 1 ? SpritesFolder : $"{SpritesFolder}#{i}")).ToArray();
+        foreach (var k in folders)
+        {
+            var index = byKey[k];
+            if (index.Sprites.Count == 0)
+            {
+                Cache.TryAdd(FolderOf(k), null);
+                continue;
+            }
+            var s = settings[k];
+            var sprites = new List<Sprite>(index.Sprites.Count);
+            foreach (var e in index.Sprites)
+            {
+                var sprite = Sprite.Create(pages[e.Page], new Rect(e.X, e.Y, e.Width, e.Height), s.PivotOf(e.Name),
+                    s.PixelsPerUnit * e.Scale, s.BorderOf(e.Name) * e.Scale, e.Name);
+                sprite.packed = true;
+                sprites.Add(sprite);
+            }
+            Interlocked.Add(ref _spritesLoaded, sprites.Count);
+            var used = index.Sprites.Select(e => e.Page).Distinct().Order().Select(p => pages[p]).ToArray();
+            Cache.TryAdd(FolderOf(k), new SpriteAtlas(k, sprites, used));
+        }
+        return true;
     }
 
     /// <summary>Forgets the cache (tests that point the resources elsewhere).</summary>

@@ -134,6 +134,130 @@ public class SpriteAtlasTests : IDisposable
         Assert.True((double)stats["sprite_load_ms"]! > 0);
     }
 
+    // ---- the disk cache of LoadAll ----
+
+    private string CacheFolder => Path.Combine(_res.Path, "cache");
+
+    private void WriteArt()
+    {
+        _res.Write("sprites/a/one.svg", Rect(10, 12, "#FF0000"));
+        _res.Write("sprites/a/two.svg", Rect(30, 8, "#00FF00"));
+        _res.Write("sprites/b/three.svg", Rect(20, 20, "#0000FF"));
+        WritePng("sprites/b/four.png", 6, 4, new SKColor(255, 255, 0, 128));
+    }
+
+    /// <summary>LoadAll from the art on disk (a fresh start: the in-memory atlases forgotten), with the cache written out.</summary>
+    private IReadOnlyList<SpriteAtlas> Start()
+    {
+        SpriteAtlasLoader.ClearCache();
+        SpriteAtlasLoader.DiskCacheFolder = CacheFolder;
+        try
+        {
+            var atlases = SpriteAtlasLoader.LoadAll();
+            SpriteAtlasLoader.WaitForCacheWrite(TimeSpan.FromSeconds(30));
+            return atlases;
+        }
+        finally
+        {
+            SpriteAtlasLoader.DiskCacheFolder = null;
+        }
+    }
+
+    /// <summary>Each sprite by name with its place and every one of its pixels.</summary>
+    private static string[] Contents(IReadOnlyList<SpriteAtlas> atlases) =>
+        atlases.SelectMany(a => a.GetSprites().Select(s =>
+        {
+            var px = new List<string>();
+            for (var y = 0; y < (int)s.rect.height; y++)
+                for (var x = 0; x < (int)s.rect.width; x++)
+                    px.Add(s.texture.GetPixel((int)s.rect.x + x, (int)s.rect.y + y).ToString());
+            return $"{a.name}/{s.name} {s.rect.size} {s.pixelsPerUnit} {string.Join(";", px)}";
+        })).ToArray();
+
+    private string Entry => Directory.GetDirectories(CacheFolder).Single(d => !Path.GetFileName(d).StartsWith('.'));
+
+    [Fact]
+    public void A_second_start_reads_the_same_sprites_from_the_cache_and_all_folders_share_one_page()
+    {
+        WriteArt();
+        var first = Start();
+        Assert.False(SpriteAtlasLoader.LastCacheHit);
+        Assert.Single(first.SelectMany(a => a.textures).Distinct());
+
+        var second = Start();
+
+        Assert.True(SpriteAtlasLoader.LastCacheHit);
+        Assert.Equal(Contents(first), Contents(second));
+        Assert.Equal(["a/one", "a/two", "b/four", "b/three"], second.SelectMany(a => a.GetSprites().Select(s => a.name + "/" + s.name)));
+        Assert.Equal(0, _h.Log.Count("sprite cache"));
+    }
+
+    [Theory]
+    [InlineData("band changed")]
+    [InlineData("band cut short")]
+    [InlineData("band missing")]
+    [InlineData("index not json")]
+    [InlineData("index emptied")]
+    [InlineData("sprite off its page")]
+    public void A_damaged_cache_entry_is_reported_rebuilt_and_written_again(string damage)
+    {
+        WriteArt();
+        var expected = Contents(Start());
+        var band = Directory.GetFiles(Entry, "*.png").First();
+        var index = Path.Combine(Entry, "index.json");
+        switch (damage)
+        {
+            case "band changed":
+                var bytes = File.ReadAllBytes(band);
+                bytes[bytes.Length / 2] ^= 0x5A;
+                File.WriteAllBytes(band, bytes);
+                break;
+            case "band cut short": File.WriteAllBytes(band, File.ReadAllBytes(band)[..40]); break;
+            case "band missing": File.Delete(band); break;
+            case "index not json": File.WriteAllText(index, "{ not json"); break;
+            case "index emptied": File.WriteAllText(index, ""); break;
+            case "sprite off its page": File.WriteAllText(index, File.ReadAllText(index).Replace("\"x\":", "\"x\":90000,\"was\":")); break;
+        }
+
+        var rebuilt = Start();
+
+        Assert.False(SpriteAtlasLoader.LastCacheHit);
+        Assert.Equal(expected, Contents(rebuilt));
+        Assert.Equal(1, _h.Log.Count("is unusable"));
+        Assert.Empty(_h.Log.Errors);
+        Assert.Equal(expected, Contents(Start()));
+        Assert.True(SpriteAtlasLoader.LastCacheHit, "the entry was written again");
+    }
+
+    [Fact]
+    public void Changed_art_misses_the_cache_and_replaces_the_old_entry()
+    {
+        WriteArt();
+        Start();
+        var old = Entry;
+        _res.Write("sprites/a/one.svg", Rect(10, 12, "#FFFFFF"));
+
+        var atlases = Start();
+
+        Assert.False(SpriteAtlasLoader.LastCacheHit);
+        Assert.Equal(Color.white, CentreColour(atlases[0].GetSprite("one")!));
+        Assert.NotEqual(old, Entry);
+        Assert.False(Directory.Exists(old));
+    }
+
+    [Fact]
+    public void A_cache_folder_that_cannot_be_written_costs_only_a_warning()
+    {
+        WriteArt();
+        File.WriteAllText(CacheFolder, "a file where the folder should be");
+
+        var atlases = Start();
+
+        Assert.Equal(4, atlases.Sum(a => a.spriteCount));
+        Assert.Equal(1, _h.Log.Count("could not be written"));
+        Assert.Empty(_h.Log.Errors);
+    }
+
     [Fact]
     public void TexturesUploadAtFirstUseAndAgainOnANewEngine()
     {

@@ -1,0 +1,96 @@
+using Desktop;
+using LumoUtils;
+using Engine;
+using Engine.Headless;
+using Game.Tests.Level;
+
+namespace Game.Tests.Desktop;
+
+/// <summary>
+/// The bot on the screens a returning player meets between levels, pressing through the harness's pointer: the
+/// level map, a prop offer over the board, the pass-level screen.
+/// </summary>
+public sealed class AutoplayScreensTests : IDisposable
+{
+    private const int SavedLevel = 4;
+    private readonly GameRun _run = new();
+    private readonly Autoplay _bot;
+
+    public AutoplayScreensTests()
+    {
+        Singletons.ResetAll();
+        GameRun.StoreRecord(r =>
+        {
+            r.lv = SavedLevel;
+            r.preLv = SavedLevel;
+            r.isFirstGame = false;
+        });
+        App.Init();
+        SceneManager.LoadScene("UIGame");
+        H.Step();
+        _bot = new Autoplay(new HarnessPointer(H.Backend.Input));
+        H.Host.AddSystem(_bot);
+    }
+
+    private Harness H => _run.H;
+
+    public void Dispose()
+    {
+        _run.Dispose();
+        Singletons.ResetAll();
+    }
+
+    private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
+    {
+        public bool IsDown { get; private set; }
+
+        public void Press(Vector2 screenPoint)
+        {
+            input.MousePosition = screenPoint;
+            input.SetButton(0, true);
+            IsDown = true;
+        }
+
+        public void Release()
+        {
+            input.SetButton(0, false);
+            IsDown = false;
+        }
+    }
+
+    private static bool LevelUnderWay(int lv) =>
+        App.GameData.lv == lv && App.DataManager.preLv == lv && App.GameCtrl.taskInfo.Count > 0 && !App.GameCtrl.isTaskComplete;
+
+    private static bool MapOpen() => UIManager.Instance!.IsWindowOpen<Map>();
+
+    [Fact]
+    public void On_the_map_the_bot_presses_the_current_level_and_that_level_starts()
+    {
+        Assert.True(H.StepUntil(MapOpen, 60));
+        Assert.True(H.StepUntil(() => !MapOpen(), 60 * 5));
+        Assert.True(LevelUnderWay(SavedLevel));
+        Assert.Equal(1, _bot.Presses);
+    }
+
+    [Fact]
+    public void A_prop_offer_over_the_board_is_closed_without_a_video()
+    {
+        Assert.True(H.StepUntil(() => LevelUnderWay(SavedLevel), 60 * 5));
+        UIGameScreens.Current.OpenPropGain(E_PropType.Rainbow, 3);
+        Assert.True(UIManager.Instance!.IsWindowOpen<UIPropGainPopUp>());
+        var presses = _bot.Presses;
+        Assert.True(H.StepUntil(() => !UIManager.Instance.IsWindowOpen<UIPropGainPopUp>(), 60 * 5));
+        Assert.Equal(presses + 1, _bot.Presses);
+        Assert.DoesNotContain(_run.Sdk.Host.Calls, c => c.StartsWith("playRewardedVideo", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void On_the_pass_level_screen_the_bot_goes_on_to_the_next_level()
+    {
+        Assert.True(H.StepUntil(() => LevelUnderWay(SavedLevel), 60 * 5));
+        App.GameData.NextLv();
+        UIGameScreens.Current.OpenPassLvPopUp();
+        Assert.True(H.StepUntil(() => LevelUnderWay(SavedLevel + 1), 60 * 10));
+        Assert.False(MapOpen());
+    }
+}
