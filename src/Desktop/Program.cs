@@ -9,8 +9,15 @@ namespace Desktop;
 
 public static class Program
 {
+    /// <summary>The folder of saves and logs under the XDG data home.</summary>
+    public const string DataFolderName = "juice-game";
+
+    /// <summary>The environment variable that may name another resources folder.</summary>
+    public const string ResourcesVariable = "JUICE_RESOURCES";
+
     public static int Main(string[] args)
     {
+        Application.UseNames(DataFolderName, ResourcesVariable);
         // Remember the player's language before the process goes invariant for every number we format or parse.
         Application.systemCultureName = CultureInfo.CurrentUICulture.Name;
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;

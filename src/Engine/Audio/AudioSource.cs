@@ -102,7 +102,7 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>
     /// Plays a clip once on a temporary object at <paramref name="position"/>, which goes away when the clip ends.
-    /// The board is flat and the listener hears it at the volume given.
+    /// The world is flat and the listener hears it at the volume given.
     /// </summary>
     public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
     {

@@ -5,6 +5,12 @@ namespace Engine;
 /// <summary>The process-level facts and switches the game asks of the platform.</summary>
 public static class Application
 {
+    // The program's names for its folders (see UseNames); until it gives them, the program file's name and no variable.
+    private static string s_dataFolderName = System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "engine";
+    private static string? s_resourcesVariable;
+
+    internal static (string dataFolderName, string? resourcesVariable) Names => (s_dataFolderName, s_resourcesVariable);
+
     /// <summary>Folder of saved data (preference store, logs); set by the head from --data-dir or the XDG default.</summary>
     public static string persistentDataPath { get; set; } = DefaultDataPath();
 
@@ -63,18 +69,33 @@ public static class Application
         isFocused = true;
     }
 
+    /// <summary>
+    /// The program's own names, given once at start before any path is asked for: the folder of its saved data
+    /// under the XDG data home, and the environment variable that may name its resources folder.
+    /// </summary>
+    public static void UseNames(string dataFolderName, string? resourcesVariable)
+    {
+        s_dataFolderName = dataFolderName;
+        s_resourcesVariable = resourcesVariable;
+        persistentDataPath = DefaultDataPath();
+        resourcesPath = FindResources();
+    }
+
     public static string DefaultDataPath()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(xdg))
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(xdg, "juice-game");
+        return Path.Combine(xdg, s_dataFolderName);
     }
 
-    /// <summary>The resources folder: beside the program, or up the tree from it (a source checkout).</summary>
+    /// <summary>
+    /// The resources folder: the one the program's variable names when it exists, else beside the program, or up
+    /// the tree from it (a source checkout).
+    /// </summary>
     public static string FindResources()
     {
-        var env = Environment.GetEnvironmentVariable("JUICE_RESOURCES");
+        var env = s_resourcesVariable is null ? null : Environment.GetEnvironmentVariable(s_resourcesVariable);
         if (!string.IsNullOrEmpty(env) && Directory.Exists(env)) return Path.GetFullPath(env);
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -6,13 +6,17 @@ namespace Engine.Headless;
 /// </summary>
 public sealed class Harness : IDisposable
 {
+    // A data folder the harness made itself is removed with it; one passed in belongs to the caller.
+    private readonly bool _ownsDataDir;
+
     public Harness(float dt = 1f / 60f, string? dataDir = null, int? seed = 12345)
     {
         Dt = dt;
         Log = new MemoryLogSink();
         Debug.AddSink(Log);
         Backend = new HeadlessBackend();
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "juice-tests", Guid.NewGuid().ToString("N"));
+        _ownsDataDir = dataDir is null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "engine-harness", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Application.persistentDataPath = DataDir;
         if (seed is { } s) Rng.InitState(s);
@@ -80,7 +84,7 @@ public sealed class Harness : IDisposable
         Clock.Use(null);
         try
         {
-            if (DataDir.Contains("juice-tests", StringComparison.Ordinal)) Directory.Delete(DataDir, true);
+            if (_ownsDataDir) Directory.Delete(DataDir, true);
         }
         catch (IOException)
         {

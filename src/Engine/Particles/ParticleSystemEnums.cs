@@ -52,7 +52,7 @@ public enum ParticleSystemStopBehavior
 }
 
 /// <summary>
-/// Emission shapes in the plane of the board (x right, y up): particles leave a circle outwards, a cone's base
+/// Emission shapes in the plane of the 2D world (x right, y up): particles leave a circle outwards, a cone's base
 /// upwards within its angle, a box upwards, an edge along x upwards.
 /// </summary>
 public enum ParticleSystemShapeType

@@ -6,7 +6,7 @@ using Vector2 = System.Numerics.Vector2;
 namespace Engine.Physics;
 
 /// <summary>
-/// An open line of segments (walls and slopes of the board). Two points make one edge, more make a chain; a
+/// An open line of segments (walls and slopes of a level). Two points make one edge, more make a chain; a
 /// shape touching several segments of one chain is still one touch.
 /// </summary>
 public sealed class EdgeCollider2D : Collider2D

@@ -17,7 +17,7 @@ public static class Physics2D
         set => World.gravity = value;
     }
 
-    /// <summary>Automatic fixed steps, or script: the board holds still until <see cref="Simulate"/> steps it.</summary>
+    /// <summary>Automatic fixed steps, or script: the world holds still until <see cref="Simulate"/> steps it.</summary>
     public static SimulationMode2D simulationMode
     {
         get => World.simulationMode;

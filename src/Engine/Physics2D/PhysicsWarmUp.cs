@@ -1,7 +1,7 @@
 namespace Engine.Physics;
 
 /// <summary>
-/// A short life of a throwaway board: every shape kind, bodies of each type, a trigger, a scale change, forces,
+/// A short life of a throwaway world: every shape kind, bodies of each type, a trigger, a scale change, forces,
 /// contact callbacks and queries, in a world of its own that the game never sees.
 /// </summary>
 internal static class PhysicsWarmUp

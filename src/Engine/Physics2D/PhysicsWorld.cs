@@ -70,7 +70,7 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
         }
     }
 
-    /// <summary>Whether overlap and ray queries report triggers (off: the board's queries want solid things).</summary>
+    /// <summary>Whether overlap and ray queries report triggers (off: most queries want solid things).</summary>
     public bool queriesHitTriggers { get; set; }
 
     public int bodyCount => world.BodyList.Count;
