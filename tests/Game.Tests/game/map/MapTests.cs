@@ -125,6 +125,41 @@ public sealed class MapTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0, new int[0], 0, 0f)]
+    [InlineData(3, new[] { 3, 3, 2 }, 3, 8f / 9f)]
+    [InlineData(2, new[] { 1, 2 }, 2, 0.5f)]
+    [InlineData(4, new[] { 0, 0, 0, 1 }, 0, 1f / 12f)]
+    public void The_header_rates_the_levels_passed(int passed, int[] stars, int lit, float fill)
+    {
+        var (l, f) = global::Game.Map.HeaderRating(passed, lv => stars[lv]);
+        Assert.Equal(lit, l);
+        Assert.Equal(fill, f, 4);
+    }
+
+    [Fact]
+    public void The_header_lights_the_stars_the_player_has_earned()
+    {
+        App.DataManager.LvStarLevelDirty(0, 3);
+        App.DataManager.LvStarLevelDirty(1, 2);
+        var map = Open(2);
+        var stars = map.trsScoreStarRoot!;
+        Assert.Equal([true, true, true], Enumerable.Range(0, 3).Select(i => stars.GetChild(i).GetChild(0).gameObject.activeSelf));
+        Assert.Equal(5f / 6f, map.imgScorePg!.fillAmount, 4);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(98)]
+    [InlineData(199)]
+    public void Level_numbers_of_any_length_fit_their_buttons_and_the_header(int lv)
+    {
+        var map = Open(lv);
+        Widgets.UI.RoundBadgeFit.AssertFits(map.txtLv!, (lv + 1).ToString(), (RectTransform)map.txtLv!.transform);
+        foreach (var item in map.trsContent!.GetComponentsInChildren<LvItem>())
+            Widgets.UI.RoundBadgeFit.AssertFits(item.txtLv!, "200", (RectTransform)item.fiItemState!.transform);
+    }
+
     [Fact]
     public void Stars_show_what_was_earned()
     {
