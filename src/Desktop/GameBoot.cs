@@ -25,7 +25,7 @@ internal static class GameBoot
         }
         if (options.BoardFruits is { } fill && DevOnly(options, "--board-fruits")) host.AddSystem(new BoardFiller(fill, IsPlaying));
         RegisterStats(host, autoplay);
-        var passes = new LevelPasses(() => autoplay?.Taps ?? 0, autoplay is null ? null : options.Passes);
+        var passes = new LevelPasses(() => autoplay?.Taps ?? 0, options.Passes);
         host.AddSystem(passes);
         RunStats.Set("passes", () => passes.Passes.ToArray());
         if (options.Level is { } level)

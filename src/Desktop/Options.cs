@@ -46,7 +46,7 @@ public sealed class Options
 
     public bool Autoplay { get; private set; }
 
-    /// <summary>With the bot: quit once it has passed this many levels.</summary>
+    /// <summary>Quit once this many levels have been passed.</summary>
     public int? Passes { get; private set; }
 
     public string? Scene { get; private set; }
@@ -78,7 +78,7 @@ public sealed class Options
             static (o, v, l) => o.Level = Whole("--level", v, 1, l.LevelCount, $"a level from 1 to {l.LevelCount}")),
         new("--autoplay", null, "development builds: a bot plays on through the map, the levels and their pop-ups",
             static (o, _, _) => o.Autoplay = true),
-        new("--passes", "N", "with --autoplay: quit once the bot has passed N levels",
+        new("--passes", "N", "quit once N levels have been passed (by the bot or by hand)",
             static (o, v, _) => o.Passes = Whole("--passes", v, 1, int.MaxValue, "a number of levels")),
         new("--board-fruits", "N", "development builds: keep N fruits on the board while a level is played (benchmarks)",
             static (o, v, _) => o.BoardFruits = Whole("--board-fruits", v, 1, 10_000, "a number of fruits")),

@@ -8,9 +8,9 @@ namespace Game.Tests.Native;
 /// <summary>An engine with the desktop reward host in scripted mode: callbacks wait until the test pumps them.</summary>
 public sealed class SdkFixture : IDisposable
 {
-    public SdkFixture(HostSettings? settings = null)
+    public SdkFixture(HostSettings? settings = null, string? dataDir = null)
     {
-        H = new Harness();
+        H = new Harness(dataDir: dataDir);
         Host = new DesktopRewardHost(settings ?? new HostSettings(), H.DataDir, presenter: null, scripted: true);
         Host.Install();
         ClearSlots();

@@ -2,6 +2,7 @@ using Engine;
 using LumoUtils;
 using LumoEvents;
 using OverSeaSDK;
+using RBSDKWrapper;
 
 namespace Game;
 
@@ -33,25 +34,52 @@ public class UIGameRewards : IPassLvHandOver
 
     public virtual bool IsShowOfferWall => OverSeaSDKManager.I.IsShowOfferWall();
 
-    public virtual bool passLvPopUpRedBagState { get; set; }
+    private bool mPassLvPopUpRedBagState;
+    private bool mPassLvPopUpState;
 
-    public virtual bool passLvPopUpState { get; set; }
+    public virtual bool passLvPopUpRedBagState
+    {
+        get => RBCtrl.I is { } ctrl ? ctrl.passLvPopUpRedBagState : mPassLvPopUpRedBagState;
+        set
+        {
+            if (RBCtrl.I is { } ctrl) ctrl.passLvPopUpRedBagState = value;
+            else mPassLvPopUpRedBagState = value;
+        }
+    }
+
+    public virtual bool passLvPopUpState
+    {
+        get => RBCtrl.I is { } ctrl ? ctrl.passLvPopUpState : mPassLvPopUpState;
+        set
+        {
+            if (RBCtrl.I is { } ctrl) ctrl.passLvPopUpState = value;
+            else mPassLvPopUpState = value;
+        }
+    }
 
     /// <summary>Progress of the constant red bag, 0..1; the entry opens it only when full.</summary>
-    public virtual float rbConstOpenIntervalPg => 0f;
+    public virtual float rbConstOpenIntervalPg => RBCtrl.I?.rbConstOpenIntervalPg ?? 0f;
 
     /// <summary>The box countdown runs only while this is set.</summary>
     public virtual bool isOpenBoxTime { get; set; }
 
-    public virtual bool IsPassLvRedBagDue() => false;
+    public virtual bool IsPassLvRedBagDue() =>
+        RBManager.I.isOpen && RBManager.I.isShowPassLvAd && (GameConfigManager.I?.ShowPassLvPopUp() ?? true);
 
     public virtual void ResetPassLvDensity()
     {
+        if (RBManager.I.isOpen) RBManager.I.AdDensityCurDirty(RBManager.E_DensityType.PassLv, 0, false);
     }
 
-    public virtual bool IsGetRewardWindowOpen() => false;
+    /// <summary>The RB gain window counts as a get-reward window: the pass-level screen waits for it.</summary>
+    public virtual bool IsGetRewardWindowOpen() => UIManager.Instance?.IsWindowOpen<UIRBGainRedBag>() == true;
 
-    public virtual void ShowPassLvRedBagPopUp() => Missing("pass-level red packet");
+    public virtual void ShowPassLvRedBagPopUp()
+    {
+        if (RBManager.I.isOpen && UIManager.Instance?.GetWindow<UIRBPassLvRedBag>(true) is { } window)
+            window.Open(E_RBPopUpType.PassLv, true);
+        else Missing("pass-level red packet");
+    }
 
     public virtual void ShowPassLvPopUp() => GlobalEvent.Dispatcher(GlobalEvents.Typed.UIPassLvPopUp_Show);
 
@@ -62,7 +90,7 @@ public class UIGameRewards : IPassLvHandOver
     public virtual void ShowOpenRedPacket() => Missing("red packet");
 
     /// <summary>The red-bag entry with its progress full: the red-bag window or the forecast, by the mode.</summary>
-    public virtual void OpenRedBagEntry() => Missing("red-bag entry");
+    public virtual void OpenRedBagEntry() => RBRewardSeams.OpenRedBagEntry();
 
     /// <summary>The red-packet toast.</summary>
     public virtual void ShowRBTip(string msg) => Debug.Log("UIGame red-packet tip: " + msg);

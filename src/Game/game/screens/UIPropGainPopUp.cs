@@ -31,6 +31,19 @@ public class UIPropGainPopUp : Behaviour
 
     protected override void Awake() => UIManager.Instance?.AddBtnListener(transform);
 
+    protected override void OnEnable() => LumoEvents.RBEventManager.Addlistener(LumoEvents.RBEvents.Typed.ADRBSucc, ADShow_RedBag);
+
+    protected override void OnDisable() => LumoEvents.RBEventManager.Removelistener(LumoEvents.RBEvents.Typed.ADRBSucc, ADShow_RedBag);
+
+    /// <summary>A prop video of the domestic reward service paid: the offer pays, once per video.</summary>
+    public void ADShow_RedBag()
+    {
+        var rb = RBSDKWrapper.RBManager.I;
+        if (!rb.IsTargetAd(RBSDKWrapper.RBAdType.BuyProp) || !rb.ClaimPayout()) return;
+        rb.ClearAdType();
+        OnAdSucc();
+    }
+
     public void Open(E_PropType type, int inRewardNum)
     {
         gameObject.SetActive(true);

@@ -101,7 +101,14 @@ public class RBManager
     public Dictionary<string, bool> mAdPlayStateRecord = new();
     public string mAdType = "";
     public List<string> noRBAdTypeArr = [RBAdType.RedBagWithdraw, RBAdType.FRedBagWithdraw, RBAdType.BuyProp];
-    public List<string> fRBAdTypeArr = [];
+    /// <summary>The videos of the FRB pop-ups; the FRB scene controller pays them, the RB one the other red-bag videos.</summary>
+    public List<string> fRBAdTypeArr = [RBAdType.FRedBag_PassLv, RBAdType.FRedBag_PassLvAd];
+
+    /// <summary>Serial of the last video asked for (or install reward granted); 0 before any.</summary>
+    public int mVideoSerial;
+
+    // The serial whose payout was claimed: a second ADRBSucc for the same video finds it taken.
+    private int mPaidSerial;
     public int[] stageArr = [2, 4, 7];
     public int[] stageAddArr = [5, 10, 15];
 
@@ -280,6 +287,7 @@ public class RBManager
     /// </summary>
     public void ShowVideo(string inAdType, bool inIsFullScreenAd)
     {
+        mVideoSerial++;
         isFullScreenAd = inIsFullScreenAd;
         ToF();
         mAdType = inAdType;
@@ -316,6 +324,7 @@ public class RBManager
             ShowVideo(inAdType, false);
             return;
         }
+        mVideoSerial++;
         ToF();
         if (Service.IsBeyondMax())
         {
@@ -365,6 +374,20 @@ public class RBManager
     public bool IsTargetFullScreenAdType(string type) => mFullScreenAdType == type;
     public void ResetFullScreedVideoAd() => mFullScreenAdType = "";
     public bool IsTargetAd(string type) => mAdType == type;
+
+    /// <summary>
+    /// Takes the payout of the current video: true once per video, for the one handler that pays its ad type;
+    /// a repeated or late <c>ADRBSucc</c> of a video already paid gets false.
+    /// </summary>
+    public bool ClaimPayout()
+    {
+        if (mVideoSerial == 0 || mPaidSerial == mVideoSerial) return false;
+        mPaidSerial = mVideoSerial;
+        return true;
+    }
+
+    /// <summary>Forgets the ad type once its video is dealt with, so a later event cannot be taken for it.</summary>
+    public void ClearAdType() => mAdType = "";
     public bool IsRBAd() => !noRBAdTypeArr.Contains(mAdType);
     public bool IsFRBAd() => fRBAdTypeArr.Contains(mAdType);
     public void ResetAdPlayStateRecord(string type, bool state) => mAdPlayStateRecord[type] = state;
@@ -553,6 +576,7 @@ public class RBManager
     public void AppInstallRewardCallback(CoinsChangeData data)
     {
         coinsChangeData = data;
+        mVideoSerial++;
         mAdType = RBAdType.InstallApp;
         RBEventManager.Dispatcher(RBEvents.Typed.ADRBSucc);
     }

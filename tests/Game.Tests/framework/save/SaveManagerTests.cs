@@ -166,25 +166,17 @@ public class SaveManagerTests
     [InlineData(false)]
     public void Save_and_load_lines_carry_the_record_text_only_in_a_development_build(bool development)
     {
-        var was = Debug.isDebugBuild;
-        Debug.isDebugBuild = development;
-        try
-        {
-            using var h = new Harness();
-            var record = new GameRecord { userId = "player-secret" };
-            Saves.Save("GAME", record);
-            Saves.Load("GAME", ref record);
+        using var build = BuildKind.Development(development);
+        using var h = new Harness();
+        var record = new GameRecord { userId = "player-secret" };
+        Saves.Save("GAME", record);
+        Saves.Load("GAME", ref record);
 
-            var json = PlayerPrefs.GetString("GAMEDataSave");
-            var shown = development ? json : $"<{json.Length} chars>";
-            Assert.True(h.Log.Contains("SAVE JSON:GAMEDataSave:" + shown));
-            Assert.True(h.Log.Contains("LOAD JSON:GAMEDataSave:" + shown));
-            Assert.Equal(development, h.Log.Contains("player-secret"));
-        }
-        finally
-        {
-            Debug.isDebugBuild = was;
-        }
+        var json = PlayerPrefs.GetString("GAMEDataSave");
+        var shown = development ? json : $"<{json.Length} chars>";
+        Assert.True(h.Log.Contains("SAVE JSON:GAMEDataSave:" + shown));
+        Assert.True(h.Log.Contains("LOAD JSON:GAMEDataSave:" + shown));
+        Assert.Equal(development, h.Log.Contains("player-secret"));
     }
 
     [Fact]

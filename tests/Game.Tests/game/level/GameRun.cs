@@ -14,10 +14,11 @@ public sealed class GameRun : IDisposable
 {
     public static readonly TimeZoneInfo Plus8 = TimeZoneInfo.CreateCustomTimeZone("Plus8", TimeSpan.FromHours(8), "Plus8", "Plus8");
 
-    public GameRun(HostSettings? settings = null, DateTime? localStart = null)
+    /// <param name="dataDir">A data folder to start from (one outside the test folder survives the run).</param>
+    public GameRun(HostSettings? settings = null, DateTime? localStart = null, string? dataDir = null)
     {
         ForgetManagers();
-        Sdk = new SdkFixture(settings);
+        Sdk = new SdkFixture(settings, dataDir);
         Clock = new ManualClock(localStart ?? new DateTime(2026, 12, 30, 9, 0, 0), Plus8);
         Engine.Clock.Use(Clock);
     }

@@ -105,48 +105,32 @@ public sealed class UIUserSettingTests : IDisposable
     [InlineData(new float[] { 0.1f, 0.1f, 0.1f, 1.2f, 0.1f, 0.1f, 0.1f, 0.1f }, true)]
     public void Five_quick_title_taps_reveal_the_channel_buttons_in_a_development_build(float[] gaps, bool revealed)
     {
-        var was = Debug.isDebugBuild;
-        Debug.isDebugBuild = true;
-        try
+        using var build = BuildKind.Development();
+        var window = Open();
+        Assert.False(window.goRP!.activeSelf);
+        Press(window, "imgTitleBg");
+        foreach (var gap in gaps)
         {
-            var window = Open();
-            Assert.False(window.goRP!.activeSelf);
+            _f.H.StepSeconds(gap);
             Press(window, "imgTitleBg");
-            foreach (var gap in gaps)
-            {
-                _f.H.StepSeconds(gap);
-                Press(window, "imgTitleBg");
-            }
-            Assert.Equal(revealed, window.goRP.activeSelf);
         }
-        finally
-        {
-            Debug.isDebugBuild = was;
-        }
+        Assert.Equal(revealed, window.goRP.activeSelf);
     }
 
     [Fact]
     public void A_release_build_neither_reveals_the_channel_buttons_nor_acts_on_them()
     {
-        var was = Debug.isDebugBuild;
-        Debug.isDebugBuild = false;
-        try
+        using var build = BuildKind.Release();
+        var window = Open();
+        for (var i = 0; i < 8; i++)
         {
-            var window = Open();
-            for (var i = 0; i < 8; i++)
-            {
-                _f.H.StepSeconds(0.1f);
-                Press(window, "imgTitleBg");
-            }
-            Assert.False(window.goRP!.activeSelf);
-            window.OnBtnClick(Button(window, "Rp"));
-            window.OnBtnClick(Button(window, "AED"));
-            Assert.DoesNotContain(_f.Host.Calls, c => c.StartsWith("forceChannel", StringComparison.Ordinal));
+            _f.H.StepSeconds(0.1f);
+            Press(window, "imgTitleBg");
         }
-        finally
-        {
-            Debug.isDebugBuild = was;
-        }
+        Assert.False(window.goRP!.activeSelf);
+        window.OnBtnClick(Button(window, "Rp"));
+        window.OnBtnClick(Button(window, "AED"));
+        Assert.DoesNotContain(_f.Host.Calls, c => c.StartsWith("forceChannel", StringComparison.Ordinal));
     }
 
     [Theory]

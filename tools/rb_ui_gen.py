@@ -1,0 +1,407 @@
+#!/usr/bin/env python3
+"""Writes the red-bag windows, their art and the 45 marquee avatars.
+
+    python3 tools/rb_ui_gen.py
+
+Output:
+    resources/sprites/redbag/*.svg           panels, envelopes, buttons, coins, bars and tiles of the red-bag screens
+    resources/sprites/WxHeader/pic_NNN.svg   the made-up players' avatars of the withdrawal marquee (001 .. 045)
+    resources/Prefab/UI/<Window>.template.json   the red-bag windows (see WINDOWS at the bottom)
+
+Layouts are in the reference canvas's units (1080 x 1920). Texts are the windows' own Chinese strings; the text
+layer draws them with the CJK fallback face. Rerun after a change; the output is deterministic.
+"""
+
+import colorsys
+import json
+import os
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+PALETTE = json.load(open(os.path.join(ROOT, "resources", "sprites", "palette.json")))
+OUTLINE = PALETTE["colors"]["outline"]
+OW = PALETTE["outlineWidth"]
+ART = os.path.join(ROOT, "resources", "sprites", "redbag")
+AVATARS = os.path.join(ROOT, "resources", "sprites", "WxHeader")
+UI = os.path.join(ROOT, "resources", "Prefab", "UI")
+
+RED = "#E8384F"
+RED_DARK = "#B81F3A"
+RED_LIGHT = "#FF6B6B"
+GOLD = "#FFD23F"
+GOLD_DARK = "#F2A516"
+CREAM = "#FFF4DC"
+
+
+def write(path, text):
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, "w", encoding="utf-8") as f:
+        f.write(text)
+
+
+def svg(w, h, body, note):
+    return (f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">\n'
+            f'  <!-- {note} -->\n{body}</svg>\n')
+
+
+# ---- art ----
+
+def art():
+    s = {}
+    s["panel"] = svg(240, 240, f'  <rect x="4" y="4" width="232" height="232" rx="48" fill="{RED}" stroke="{OUTLINE}" stroke-width="{OW}"/>\n'
+                     f'  <rect x="20" y="20" width="200" height="200" rx="36" fill="none" stroke="{GOLD}" stroke-width="6"/>\n',
+                     "Red-bag window: a red card with a gold inner line; 9-sliced.")
+    s["paper"] = svg(200, 200, f'  <rect x="4" y="4" width="192" height="192" rx="40" fill="{CREAM}" stroke="{OUTLINE}" stroke-width="{OW}"/>\n',
+                     "Cream card of the withdrawal page; 9-sliced.")
+    s["bag"] = svg(420, 500, f'  <rect x="10" y="10" width="400" height="480" rx="50" fill="{RED}" stroke="{OUTLINE}" stroke-width="{OW}"/>\n'
+                   f'  <path d="M10 150 Q210 300 410 150 L410 60 Q410 10 360 10 L60 10 Q10 10 10 60 Z" fill="{RED_LIGHT}" stroke="{OUTLINE}" stroke-width="{OW}"/>\n'
+                   f'  <circle cx="70" cy="400" r="10" fill="{GOLD}"/><circle cx="350" cy="420" r="8" fill="{GOLD}"/><circle cx="320" cy="360" r="6" fill="{GOLD}"/>\n',
+                   "A big red envelope with its flap; the open button sits on the flap's edge.")
+    s["btnOpen"] = svg(240, 240, f'  <circle cx="120" cy="120" r="112" fill="{GOLD_DARK}" stroke="{OUTLINE}" stroke-width="{OW}"/>\n'
+                       f'  <circle cx="120" cy="112" r="96" fill="{GOLD}"/>\n',
+                       "The gold open button of the red bags.")
+    s["ring"] = svg(300, 300, f'  <circle cx="150" cy="150" r="130" fill="none" stroke="{GOLD}" stroke-width="14" stroke-opacity="0.8"/>\n'
+                    f'  <circle cx="150" cy="150" r="100" fill="none" stroke="#FFFFFF" stroke-width="6" stroke-opacity="0.6"/>\n',
+                    "The ring round a pressed open button.")
+    s["btnGold"] = svg(200, 100, f'  <rect x="4" y="4" width="192" height="92" rx="46" fill="{GOLD_DARK}" stroke="{OUTLINE}" stroke-width="{OW}"/>\n'
+                       f'  <rect x="14" y="10" width="172" height="66" rx="33" fill="{GOLD}"/>\n',
+                       "Gold pill button; 9-sliced.")
+    s["btnGreen"] = svg(200, 100, f'  <rect x="4" y="4" width="192" height="92" rx="46" fill="#2FA84F" stroke="{OUTLINE}" stroke-width="{OW}"/>\n'
+                        f'  <rect x="14" y="10" width="172" height="66" rx="33" fill="#57D173"/>\n',
+                        "Green pill button (videos); 9-sliced.")
+    s["coin"] = svg(100, 100, f'  <circle cx="50" cy="50" r="44" fill="{GOLD_DARK}" stroke="{OUTLINE}" stroke-width="{OW}"/>\n'
+                    f'  <circle cx="50" cy="47" r="32" fill="{GOLD}"/>\n'
+                    f'  <rect x="40" y="30" width="20" height="34" rx="6" fill="{GOLD_DARK}"/>\n',
+                    "A red-bag coin.")
+    s["miniBag"] = svg(90, 100, f'  <rect x="6" y="6" width="78" height="88" rx="14" fill="{RED}" stroke="{OUTLINE}" stroke-width="{OW}"/>\n'
+                       f'  <path d="M6 30 Q45 60 84 30" fill="{RED_LIGHT}" stroke="{OUTLINE}" stroke-width="{OW}"/>\n'
+                       f'  <circle cx="45" cy="48" r="12" fill="{GOLD}" stroke="{OUTLINE}" stroke-width="4"/>\n',
+                       "A small red bag: the RB header's icon and the flying red bags.")
+    s["bar"] = svg(200, 90, f'  <rect x="3" y="3" width="194" height="84" rx="42" fill="#3B2A4A" fill-opacity="0.78"/>\n',
+                   "Dark translucent pill of the balance header; 9-sliced.")
+    s["lineBar"] = svg(200, 60, f'  <rect x="2" y="2" width="196" height="56" rx="28" fill="#FFFFFF" fill-opacity="0.82"/>\n',
+                       "Light pill behind a marquee line; 9-sliced.")
+    s["tile"] = svg(160, 120, f'  <rect x="4" y="4" width="152" height="112" rx="22" fill="{RED}" stroke="{OUTLINE}" stroke-width="{OW}"/>\n'
+                    f'  <rect x="12" y="10" width="136" height="40" rx="16" fill="{RED_LIGHT}" fill-opacity="0.6"/>\n',
+                    "A withdrawal tier's tile (white amount on red); 9-sliced.")
+    s["tileOn"] = svg(160, 120, f'  <rect x="6" y="6" width="148" height="108" rx="20" fill="none" stroke="{GOLD}" stroke-width="10"/>\n',
+                      "The chosen tier's gold frame; 9-sliced.")
+    s["badgeLight"] = svg(120, 50, f'  <rect x="2" y="2" width="116" height="46" rx="23" fill="{CREAM}" stroke="{OUTLINE}" stroke-width="4"/>\n',
+                          "A small cream badge; 9-sliced.")
+    s["badge"] = svg(120, 50, f'  <rect x="2" y="2" width="116" height="46" rx="23" fill="{RED}" stroke="{OUTLINE}" stroke-width="4"/>\n',
+                     "A small red badge; 9-sliced.")
+    s["pgBack"] = svg(200, 40, f'  <rect x="2" y="2" width="196" height="36" rx="18" fill="#5A3C2E" stroke="{OUTLINE}" stroke-width="4"/>\n',
+                      "Progress bar back; 9-sliced.")
+    s["pgFill"] = svg(200, 40, f'  <rect x="2" y="2" width="196" height="36" rx="18" fill="{GOLD}"/>\n',
+                      "Progress bar fill.")
+    s["ribbon"] = svg(560, 140, f'  <path d="M20 30 L540 30 L510 75 L540 120 L20 120 L50 75 Z" fill="{GOLD}" stroke="{OUTLINE}" stroke-width="{OW}"/>\n',
+                      "Gold title ribbon.")
+    s["ribbonRed"] = svg(560, 140, f'  <path d="M20 30 L540 30 L510 75 L540 120 L20 120 L50 75 Z" fill="{RED_LIGHT}" stroke="{OUTLINE}" stroke-width="{OW}"/>\n',
+                         "Red title ribbon.")
+    s["burst"] = svg(400, 400, "".join(
+        f'  <path d="M200 200 L{200 + 190 * __import__("math").cos(a * 3.14159 / 6):.1f} {200 + 190 * __import__("math").sin(a * 3.14159 / 6):.1f} '
+        f'L{200 + 190 * __import__("math").cos((a + 0.5) * 3.14159 / 6):.1f} {200 + 190 * __import__("math").sin((a + 0.5) * 3.14159 / 6):.1f} Z" fill="{GOLD}" fill-opacity="0.35"/>\n'
+        for a in range(12)), "Rays behind a gain.")
+    s["pageBg"] = svg(100, 100, f'  <rect width="100" height="100" fill="#FFE0B8"/>\n', "Withdrawal page background.")
+    s["topBar"] = svg(200, 120, f'  <rect width="200" height="120" fill="{RED}"/>\n  <rect y="110" width="200" height="10" fill="{RED_DARK}"/>\n',
+                      "Withdrawal page's title bar; 9-sliced.")
+    s["back"] = svg(100, 100, f'  <path d="M64 18 L30 50 L64 82" fill="none" stroke="#FFFFFF" stroke-width="14" stroke-linecap="round" stroke-linejoin="round"/>\n',
+                    "Back arrow.")
+    for name, text in s.items():
+        write(os.path.join(ART, name + ".svg"), text)
+    atlas = {"pixelsPerUnit": 100, "sprites": {
+        "panel": {"border": [60, 60, 60, 60]}, "paper": {"border": [50, 50, 50, 50]},
+        "btnGold": {"border": [48, 48, 48, 48]}, "btnGreen": {"border": [48, 48, 48, 48]},
+        "bar": {"border": [44, 44, 44, 44]}, "lineBar": {"border": [30, 28, 30, 28]},
+        "tile": {"border": [30, 30, 30, 30]}, "tileOn": {"border": [30, 30, 30, 30]},
+        "badge": {"border": [24, 24, 24, 24]}, "badgeLight": {"border": [24, 24, 24, 24]}, "pgBack": {"border": [20, 18, 20, 18]},
+        "topBar": {"border": [10, 10, 10, 20]},
+    }}
+    write(os.path.join(ART, "atlas.json"), json.dumps(atlas, indent=2) + "\n")
+
+
+def avatars():
+    """Forty-five faces: skin, hair style and colour, background hue and a mark differ from one to the next."""
+    skins = ["#F9D3B4", "#EDB98A", "#D08B5B", "#AE5D29", "#FFE0C7"]
+    hairs = ["#2C1B18", "#4A312C", "#A55728", "#D6B370", "#7A4B2A", "#111111"]
+    for i in range(1, 46):
+        hue = (i * 0.137) % 1.0
+        r, g, b = colorsys.hls_to_rgb(hue, 0.72, 0.55)
+        bg = "#%02X%02X%02X" % (int(r * 255), int(g * 255), int(b * 255))
+        skin = skins[i % len(skins)]
+        hair = hairs[(i * 7) % len(hairs)]
+        style = i % 5
+        body = [f'  <circle cx="60" cy="60" r="56" fill="{bg}" stroke="{OUTLINE}" stroke-width="4"/>']
+        body.append(f'  <path d="M22 112 Q60 76 98 112" fill="{hair if style == 3 else "#FFFFFF"}" opacity="0.9"/>')
+        if style in (1, 4):
+            body.append(f'  <path d="M26 66 Q22 24 60 20 Q98 24 94 66 L94 92 L26 92 Z" fill="{hair}"/>')
+        body.append(f'  <circle cx="60" cy="60" r="28" fill="{skin}" stroke="{OUTLINE}" stroke-width="3"/>')
+        if style == 0:
+            body.append(f'  <path d="M32 54 Q36 28 60 28 Q84 28 88 54 Q74 40 60 44 Q46 40 32 54 Z" fill="{hair}"/>')
+        elif style == 1:
+            body.append(f'  <path d="M32 56 Q34 30 60 30 Q86 30 88 56 Q60 44 32 56 Z" fill="{hair}"/>')
+        elif style == 2:
+            body.append(f'  <path d="M34 50 Q40 26 60 28 Q80 26 86 50 L80 42 L72 48 L64 40 L56 48 L48 40 L40 48 Z" fill="{hair}"/>')
+        elif style == 3:
+            body.append(f'  <circle cx="60" cy="30" r="12" fill="{hair}"/><path d="M33 54 Q38 32 60 32 Q82 32 87 54 Q60 40 33 54 Z" fill="{hair}"/>')
+        else:
+            body.append(f'  <path d="M32 58 Q30 28 60 28 Q90 28 88 58 L80 46 L40 46 Z" fill="{hair}"/>')
+        body.append('  <circle cx="50" cy="62" r="3.5" fill="#3B2A4A"/><circle cx="70" cy="62" r="3.5" fill="#3B2A4A"/>')
+        mouth = ["M52 74 Q60 80 68 74", "M53 75 L67 75", "M52 72 Q60 82 68 72 Z", "M54 74 Q60 78 66 74", "M52 76 Q60 70 68 76"][(i // 5) % 5]
+        fill = "#E8384F" if mouth.endswith("Z") else "none"
+        body.append(f'  <path d="{mouth}" fill="{fill}" stroke="#3B2A4A" stroke-width="3" stroke-linecap="round"/>')
+        if i % 3 == 0:
+            body.append('  <circle cx="44" cy="70" r="4" fill="#FF8A8A" opacity="0.7"/><circle cx="76" cy="70" r="4" fill="#FF8A8A" opacity="0.7"/>')
+        if i % 4 == 1:
+            body.append(f'  <rect x="40" y="56" width="16" height="11" rx="4" fill="none" stroke="{OUTLINE}" stroke-width="2.5"/>'
+                        f'<rect x="64" y="56" width="16" height="11" rx="4" fill="none" stroke="{OUTLINE}" stroke-width="2.5"/>'
+                        f'<path d="M56 61 L64 61" stroke="{OUTLINE}" stroke-width="2.5"/>')
+        write(os.path.join(AVATARS, f"pic_{i:03d}.svg"), svg(120, 120, "\n".join(body) + "\n", f"Marquee avatar {i}."))
+
+
+# ---- templates ----
+
+def rt(pos=(0, 0), size=(100, 100), anchor=(0.5, 0.5), anchor_max=None, pivot=None):
+    r = {"anchorMin": list(anchor), "anchorMax": list(anchor_max or anchor), "anchoredPosition": list(pos), "sizeDelta": list(size)}
+    if pivot:
+        r["pivot"] = list(pivot)
+    return r
+
+
+FULL = dict(pos=(0, 0), size=(0, 0), anchor=(0, 0), anchor_max=(1, 1))
+
+
+def node(name, rect, comps=None, children=None, active=True):
+    n = {"name": name}
+    if not active:
+        n["active"] = False
+    n["rectTransform"] = rect
+    if comps:
+        n["components"] = comps
+    if children:
+        n["children"] = children
+    return n
+
+
+def image(sprite, sliced=False, raycast=False, color=None, extra=None):
+    f = {"sprite": {"asset": sprite}}
+    if sliced:
+        f["type"] = "Sliced"
+    if not raycast:
+        f["raycastTarget"] = False
+    if color:
+        f["color"] = color
+    if extra:
+        f.update(extra)
+    return {"type": "Image", "fields": f}
+
+
+def text(t, size, color="#FFFFFF", align="MiddleCenter", extra=None):
+    f = {"text": t, "fontSize": size, "color": color, "alignment": align, "raycastTarget": False}
+    if extra:
+        f.update(extra)
+    return {"type": "Text", "fields": f}
+
+
+def outline(color=OUTLINE):
+    return {"type": "Outline", "fields": {"effectColor": color}}
+
+
+def label(name, t, size, pos, wh, color="#FFFFFF", align="MiddleCenter", outlined=True, anchor=(0.5, 0.5), extra=None):
+    comps = [text(t, size, color, align, extra)]
+    if outlined:
+        comps.append(outline())
+    return node(name, rt(pos, wh, anchor), comps)
+
+
+def roll(name, fmt, value_type, size, pos, wh, color="#FFFFFF", align="MiddleCenter", anchor=(0.5, 0.5)):
+    return node(name, rt(pos, wh, anchor), [text(fmt.replace("{{0}}", "0"), size, color, align), outline(),
+                                            {"type": "UIRollNumber", "fields": {"formatTemplate": fmt, "valueType": value_type}}])
+
+
+def button(name, sprite, caption, pos, wh, size=54, anchor=(0.5, 0.5), sliced=True):
+    children = [label("Caption", caption, size, (0, 4), wh)] if caption else None
+    if children:
+        children[0]["rectTransform"] = rt((0, 4), (0, 0), (0, 0), (1, 1))
+    return node(name, rt(pos, wh, anchor), [image(sprite, sliced, raycast=True), {"type": "Button"}], children)
+
+
+def close_button(pos=(-30, -30)):
+    return node("btnClose", rt(pos, (120, 120), (1, 1)), [image("ui/button_close", raycast=True), {"type": "Button"}])
+
+
+def ring(name="goPSClickCircleBtn"):
+    return node(name, rt((0, 0), (300, 300)), [image("redbag/ring"), {"type": "RBBhvParticle", "fields": {"particleType": "Visible"}}],
+                active=False)
+
+
+# Pop-ups sit above the middle: the host's native advert takes the lower middle of the screen while one is open.
+def popup(name, comp, content_size, content_children, extra_components=None, dark="#1A1024C0", content_y=240):
+    comps = [
+        {"type": "CanvasGroup"},
+        {"type": "UIPopAnimate", "fields": {"darkImage": {"ref": "Dark"}, "content": {"ref": "Content"},
+                                            "isAutoStartAnimate": False, "isAutoEndAnimate": False,
+                                            "isFadeOutDestroy": False, "isFadeOutDisable": True}},
+        {"type": "UIAlertOpen"},
+        comp,
+    ] + (extra_components or [])
+    return node(name, rt(**FULL), comps, [
+        node("Dark", rt(**FULL), [{"type": "Image", "fields": {"color": dark}}]),
+        node("Content", rt((0, content_y), content_size), None, content_children),
+    ])
+
+
+def offer_window(name, comp_type, title, extra_fields, title_image):
+    fields = {"goPSClickCircleBtn": {"ref": "Content/btnOpen/goPSClickCircleBtn"}}
+    fields.update(extra_fields)
+    children = [
+        node("Bag", rt((0, 0), (760, 900)), [image("redbag/bag")]),
+        title_image,
+        label("Tip", "最高可得", 50, (0, 150), (600, 80), GOLD),
+        label("Money", "100元", 110, (0, 40), (700, 140), GOLD),
+        node("btnOpen", rt((0, -190), (240, 240)), [image("redbag/btnOpen", raycast=True), {"type": "Button"}],
+             [label("Word", "开", 110, (0, 8), (200, 200), "#B81F3A", outlined=False), ring()]),
+        label("Note", "看视频领红包", 46, (0, -370), (600, 70), CREAM, outlined=False),
+        node("btnClose", rt((340, 420), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
+    ]
+    comp = {"type": comp_type, "fields": fields}
+    return popup(name, comp, (760, 900), children)
+
+
+def pass_lv_window():
+    title = node("imageTitle", rt((0, 360), (560, 140)), [image("redbag/ribbon")],
+                 [label("Word", "红包来了", 64, (0, 0), (520, 110), "#B81F3A", outlined=False)])
+    return offer_window("UIRBPassLvRedBag", "UIRBPassLvRedBag", "红包来了", {
+        "goBtnClose": {"ref": "Content/btnClose"},
+        "imageTitle": {"ref": "Content/imageTitle"},
+        "spPassLvTitle": {"asset": "redbag/ribbon"},
+        "spOpenRBTitle": {"asset": "redbag/ribbonRed"},
+        "passLvTitle": {"ref": "Content/imageTitle/Word"},
+    }, title)
+
+
+def game_window():
+    title = node("Title", rt((0, 360), (560, 140)), [image("redbag/ribbon")],
+                 [label("Word", "发现红包", 64, (0, 0), (520, 110), "#B81F3A", outlined=False)])
+    return offer_window("UIRBGameRedBag", "UIRBGameRedBag", "发现红包", {}, title)
+
+
+def gain_window():
+    fields = {
+        "rtrsBg": {"ref": "Content/Panel"},
+        "trsGain": {"ref": "Content/trsGain"},
+        "txtGain": {"ref": "Content/trsGain/txtGain"},
+        "txtMoney": {"ref": "Content/trsGain/txtMoney"},
+        "trsFGain": {"ref": "Content/trsFGain"},
+        "txtFGain": {"ref": "Content/trsFGain/txtFGain"},
+        "txtFMoney": {"ref": "Content/trsFGain/txtFMoney"},
+        "txtVideoTip": {"ref": "Content/videoTip/txtVideoTip"},
+        "videoTip": {"ref": "Content/videoTip"},
+        "goWithdrawTag": {"ref": "Content/goWithdrawTag"},
+        "trsGoBottom": {"ref": "Content/trsGoBottom"},
+        "goPsRedBagBomb": {"ref": "Content/goPsRedBagBomb"},
+        "spRB": {"asset": "redbag/miniBag"},
+        "spFRB": {"asset": "redbag/coin"},
+    }
+    children = [
+        node("Rays", rt((0, 120), (900, 900)), [image("redbag/burst")]),
+        node("Panel", rt((0, 0), (820, 900)), [image("redbag/panel", True)]),
+        node("Title", rt((0, 430), (560, 140)), [image("redbag/ribbon")],
+             [label("Word", "恭喜获得", 64, (0, 0), (520, 110), "#B81F3A", outlined=False)]),
+        node("goPsRedBagBomb", rt((0, 180), (420, 420)), [image("redbag/ring"), {"type": "RBBhvParticle", "fields": {"particleType": "Visible"}}], active=False),
+        node("trsGain", rt((0, 200), (760, 220)), None, [
+            node("Icon", rt((-250, 30), (120, 134)), [image("redbag/miniBag")]),
+            roll("txtGain", "{{0}}红包币", "INTEGER", 76, (60, 40), (520, 100), GOLD),
+            roll("txtMoney", "≈{{0}}元", "FIXED_2", 52, (60, -50), (520, 80), CREAM),
+        ]),
+        node("trsFGain", rt((0, -20), (760, 200)), None, [
+            node("Icon", rt((-250, 20), (110, 110)), [image("redbag/coin")]),
+            roll("txtFGain", "+{{0}}金币", "INTEGER", 66, (60, 30), (520, 90), GOLD),
+            roll("txtFMoney", "≈{{0}}元", "FIXED_2", 48, (60, -50), (520, 70), CREAM),
+        ]),
+        node("videoTip", rt((0, -160), (700, 70)), None, [label("txtVideoTip", "", 40, (0, 0), (700, 70), CREAM, outlined=False)], active=False),
+        node("goWithdrawTag", rt((290, 330), (200, 70)), [image("redbag/badge", True)],
+             [label("Word", "可提现", 40, (0, 2), (190, 64))], active=False),
+        node("trsGoBottom", rt((0, -320), (760, 260)), None, [
+            button("btnAd", "redbag/btnGreen", "翻倍领取", (0, 40), (480, 130), 56),
+            node("btnGain", rt((0, -80), (360, 80)), [text("直接领取", 44, CREAM), {"type": "Button"}]),
+        ]),
+    ]
+    return popup("UIRBGainRedBag", {"type": "UIRBGainRedBag", "fields": fields}, (820, 900), children)
+
+
+def withdraw_item(at):
+    return node("goItem", rt((0, 0), (300, 190)), [
+        image("redbag/tile", True, raycast=True),
+        {"type": "Toggle", "fields": {"graphic": {"ref": at + "/Selected"}}},
+        {"type": "UIWithdrawCashItem", "fields": {"txtValue": {"ref": at + "/txtValue"}, "txtLeftTip": {"ref": at + "/goRemainTimesRoot/txtLeftTip"},
+                                                  "goRemainTimesRoot": {"ref": at + "/goRemainTimesRoot"}}},
+    ], [
+        node("Selected", rt((0, 0), (0, 0), (0, 0), (1, 1)), [image("redbag/tileOn", True)]),
+        label("txtValue", "0.50元", 62, (0, 14), (280, 100)),
+        node("goRemainTimesRoot", rt((0, -60), (220, 52)), [image("redbag/badgeLight", True)],
+             [label("txtLeftTip", "今日剩余3次", 32, (0, 2), (220, 52), "#B81F3A", outlined=False)]),
+    ], active=False)
+
+
+def withdraw_page():
+    at = "Content/uIWithdrawCashRoot"
+    section = node("uIWithdrawCashRoot", rt((0, -190), (1000, 1020), (0.5, 1), pivot=(0.5, 1)), [
+        image("redbag/paper", True),
+        {"type": "UIWithdrawCashRoot", "fields": {
+            "trsRedBag": {"ref": at + "/" + "goBalanceRoot/Icon"},
+            "rnBalanceCoin": {"ref": at + "/" + "goBalanceRoot/rnBalanceCoin"},
+            "rnBalanceMoney": {"ref": at + "/" + "goBalanceRoot/rnBalanceMoney"},
+            "goContent": {"ref": at + "/" + "goContent"},
+            "goBalanceRoot": {"ref": at + "/" + "goBalanceRoot"},
+            "goItem": {"ref": at + "/" + "goItem"},
+        }},
+    ], [
+        node("goBalanceRoot", rt((0, -140), (940, 220), (0.5, 1)), [image("redbag/panel", True)], [
+            node("Icon", rt((-360, 0), (110, 122)), [image("redbag/miniBag")]),
+            label("Caption", "我的红包币", 40, (40, 60), (600, 60), CREAM, outlined=False),
+            roll("rnBalanceCoin", "{{0}}", "INTEGER", 72, (40, -4), (600, 90), GOLD),
+            roll("rnBalanceMoney", "≈{{0}}元", "FIXED_2", 44, (40, -70), (600, 60), CREAM),
+        ]),
+        label("ListTitle", "选择提现金额", 44, (0, -300), (900, 60), "#5E2800", outlined=False, anchor=(0.5, 1)),
+        node("goContent", rt((0, -540), (960, 410), (0.5, 1)), [
+            {"type": "ToggleGroup"},
+            {"type": "GridLayoutGroup", "fields": {"cellSize": [300, 190], "spacing": [20, 20], "childAlignment": "UpperCenter"}},
+        ]),
+        withdraw_item(at + "/goItem"),
+        button("btnWithdrawCash", "redbag/btnGold", "立即提现", (0, 200), (560, 140), 60, anchor=(0.5, 0)),
+        button("btnAd", "redbag/btnGreen", "看视频领红包", (0, 70), (520, 100), 46, anchor=(0.5, 0)),
+    ])
+    fields = {"uIWithdrawCashRoot": {"ref": "Content/uIWithdrawCashRoot"}, "txtGameIntro": {"ref": "Content/txtGameIntro"}}
+    children = [
+        node("TopBar", rt((0, 0), (0, 150), (0, 1), (1, 1), pivot=(0.5, 1)), [image("redbag/topBar", True, raycast=True)], [
+            label("Title", "红包提现", 60, (0, -10), (600, 120)),
+            node("btnClose", rt((80, -10), (120, 120), (0, 0.5)), [image("redbag/back", raycast=True), {"type": "Button"}]),
+            node("btnRecord", rt((-110, -10), (200, 100), (1, 0.5)), [text("提现记录", 40), {"type": "Button"}]),
+        ]),
+        section,
+        node("txtGameIntro", rt((0, 170), (960, 500), (0.5, 0), pivot=(0.5, 0)),
+             [text("", 30, "#5E2800", "UpperLeft", {"lineSpacing": 1.1})]),
+    ]
+    return node("UIRBWithdrawCash", rt(**FULL), [
+        {"type": "Image", "fields": {"sprite": {"asset": "redbag/pageBg"}, "raycastTarget": True}},
+        {"type": "UIRBWithdrawCash", "fields": fields},
+    ], [node("Content", rt(**FULL), None, children)])
+
+
+WINDOWS = {
+    "UIRBPassLvRedBag": pass_lv_window,
+    "UIRBGameRedBag": game_window,
+    "UIRBGainRedBag": gain_window,
+    "UIRBWithdrawCash": withdraw_page,
+}
+
+
+def main():
+    art()
+    avatars()
+    for name, build in WINDOWS.items():
+        write(os.path.join(UI, name + ".template.json"), json.dumps(build(), indent=2, ensure_ascii=False) + "\n")
+
+
+if __name__ == "__main__":
+    main()
