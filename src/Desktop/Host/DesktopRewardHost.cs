@@ -306,8 +306,14 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
             Directory.CreateDirectory(_dataDir);
             var path = Path.Combine(_dataDir, StateFile);
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, HostJson.Write(_state));
+            // The balance is money: on the disk before the rename, and the rename on the disk before going on.
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(System.Text.Encoding.UTF8.GetBytes(HostJson.Write(_state)));
+                fs.Flush(flushToDisk: true);
+            }
             File.Move(tmp, path, overwrite: true);
+            FolderSync.Flush(_dataDir);
         }
         catch (IOException e)
         {

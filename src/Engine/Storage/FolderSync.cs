@@ -8,7 +8,7 @@ namespace Engine;
 /// no call for it, so on Linux and macOS the folder is opened and fsync'd; elsewhere the file system's own journal
 /// is relied on.
 /// </summary>
-internal static class FolderSync
+public static class FolderSync
 {
     public static void Flush(string folder)
     {

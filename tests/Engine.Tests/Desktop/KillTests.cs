@@ -27,14 +27,14 @@ public class KillTests
     }
 
     [Fact]
-    public void KillsOfTheProgramLeaveEverySaveReadableAndLoseNothingThatWasSaved()
+    public async Task KillsOfTheProgramLeaveEverySaveReadableAndLoseNothingThatWasSaved()
     {
         var tally = new Tally();
         var chainCount = Math.Min(Chains, Kills);
         var chains = Enumerable.Range(0, chainCount)
             .Select(c => Task.Factory.StartNew(() => Chain(c, Kills / chainCount + (c < Kills % chainCount ? 1 : 0), tally), TaskCreationOptions.LongRunning))
             .ToArray();
-        Task.WaitAll(chains);
+        await Task.WhenAll(chains);
 
         Console.WriteLine($"kill test: {tally.Kills} kills in {chainCount} folders, {tally.MidLevel} in the middle of a level, " +
             $"{tally.Unreadable} unreadable saves, {tally.Passed} levels reached in all");
