@@ -37,6 +37,9 @@ public sealed partial class ScreenLanguageTests : IDisposable
     [GeneratedRegex(@"^[Xx]?\d+$|^V\d+(\.\d+)*$")]
     private static partial Regex NoWords();
 
+    // The red-packet economy's own messages are Chinese in every language, as that economy gives them.
+    private static bool IsHan(char c) => c is >= '\u4E00' and <= '\u9FFF';
+
     private static string PathOf(Transform t) => t.parent is null ? t.name : PathOf(t.parent) + "/" + t.name;
 
     [Fact]
@@ -55,7 +58,8 @@ public sealed partial class ScreenLanguageTests : IDisposable
 
         // What is shown; a hidden text catches up with the language when it is shown.
         var english = screens.SelectMany(s => s.GetComponentsInChildren<Text>())
-            .Where(t => t != settings.userIdTxt && t.text.Any(char.IsLetter) && !NoWords().IsMatch(t.text) && !Names.Contains(t.text))
+            .Where(t => t != settings.userIdTxt && t.text.Any(char.IsLetter) && !NoWords().IsMatch(t.text) && !Names.Contains(t.text)
+                        && !t.text.Any(IsHan))
             .Select(t => (text: t, en: t.text)).ToList();
         Assert.True(english.Count >= 10, $"only {english.Count} texts with words on the screens");
 
