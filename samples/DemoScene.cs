@@ -27,6 +27,7 @@ public static class DemoScene
         PlayDemo.Register();
         TextsDemo.Register();
         MotionDemo.Register();
+        PropsDemo.Register();
     }
 
     private static void Build()

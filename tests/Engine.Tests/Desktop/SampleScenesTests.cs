@@ -21,6 +21,7 @@ public class SampleScenesTests
     [InlineData("PlayDemo", "UIGame")]
     [InlineData("TextsDemo")]
     [InlineData("MotionDemo")]
+    [InlineData("PropsDemo", "UIGame")]
     public void The_scene_option_opens_the_sample(string scene, string? runs = null)
     {
         var dir = ProgramRun.TempDir();

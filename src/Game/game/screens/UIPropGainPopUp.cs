@@ -147,18 +147,7 @@ public class UIPropGainPopUp : Behaviour
     }
 
     /// <summary>The HUD button of a held prop.</summary>
-    public static GameObject? TargetButton(E_PropType type)
-    {
-        var nodes = App.NodeRecordCtrl;
-        return type switch
-        {
-            E_PropType.Position => nodes.goPropPosition,
-            E_PropType.Bomb_Circle => nodes.goPropBomb,
-            E_PropType.Rainbow => nodes.goPropRainbow,
-            E_PropType.Knife => nodes.goPropKnife,
-            _ => null,
-        };
-    }
+    public static GameObject? TargetButton(E_PropType type) => PropCtrl.GetPropButton(type);
 
     /// <summary>The picture of a held prop, from the HUD's art.</summary>
     public static Sprite? GetSpriteByType(E_PropType type) => type switch
