@@ -62,9 +62,11 @@ apt_get() {
 }
 
 # The desktop program, built in Release. build_program builds it only when a source is newer than the last
-# build, so a start with nothing changed skips the build.
-PROGRAM="$ROOT/src/Desktop/bin/Release/net10.0/juice.dll"
+# build, so a start with nothing changed skips the build. JUICE_PROGRAM names a program built elsewhere (the
+# tests' own build) to run as it is.
+PROGRAM="${JUICE_PROGRAM:-$ROOT/src/Desktop/bin/Release/net10.0/juice.dll}"
 build_program() {
+    [[ -z "${JUICE_PROGRAM:-}" ]] || return 0
     local sources=("$ROOT/src" "$ROOT/Directory.Build.props")
     [[ -d "$ROOT/samples" ]] && sources+=("$ROOT/samples")
     if [[ -e "$PROGRAM" ]] && [[ -z "$(find "${sources[@]}" \( -name bin -o -name obj \) -prune -o -newer "$PROGRAM" \

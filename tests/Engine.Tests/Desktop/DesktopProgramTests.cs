@@ -172,4 +172,37 @@ public class DesktopProgramTests
         Assert.Equal((0, ""), (code, stderr));
         Assert.Equal($"juice {Application.version}", stdout.Trim());
     }
+
+    /// <summary>The run script passes the program's answers through: the same output, the same exit code, nothing added.</summary>
+    [Theory]
+    [InlineData(new[] { "--help" }, 0, "usage: juice", "")]
+    [InlineData(new[] { "--version" }, 0, "juice ", "")]
+    [InlineData(new[] { "--level", "abc" }, 2, "", "juice: --level")]
+    [InlineData(new[] { "--scene", "Nope", "--headless" }, 2, "", "juice: --scene")]
+    public void The_run_script_answers_as_the_program_does(string[] args, int exitCode, string stdoutStart, string stderrStart)
+    {
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "scripts", "run"))) root = Path.GetDirectoryName(root)!;
+        var psi = new System.Diagnostics.ProcessStartInfo("bash")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(Path.Combine(root, "scripts", "run"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["JUICE_PROGRAM"] = Path.Combine(AppContext.BaseDirectory, "juice.dll");
+        // No display: the answers come without a virtual one.
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "scripts/run did not answer");
+        Assert.Equal(exitCode, p.ExitCode);
+        Assert.StartsWith(stdoutStart, stdout.Result);
+        if (stdoutStart == "") Assert.Equal("", stdout.Result);
+        if (stderrStart == "") Assert.Equal("", stderr.Result);
+        else Assert.StartsWith(stderrStart, Assert.Single(stderr.Result.TrimEnd().Split('\n')));
+    }
 }

@@ -159,6 +159,10 @@ public sealed class UIGamePlayTests : IDisposable
         Assert.NotNull(burst);
         Assert.True(burst!.isPlaying);
         Assert.Equal(lit.position, burst.transform.position);
+        // Drawn with the screen's canvas, over the score bar, not by the world's renderer below every canvas.
+        H.Step(3);
+        Assert.True(burst.particleCount > 0);
+        Assert.True(burst.GetComponent<UIParticles>()!.depth >= 0);
         H.StepSeconds(2f);
         Assert.False(burst.gameObject.activeInHierarchy && burst.transform.IsChildOf(lit));
     }
