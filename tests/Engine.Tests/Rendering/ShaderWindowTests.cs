@@ -1,4 +1,4 @@
-using Engine.Tests.Desktop;
+using Juice.Tests.Shared;
 using SkiaSharp;
 
 namespace Engine.Tests.Rendering;

@@ -98,32 +98,6 @@ public class SequenceTests
         Assert.Equal(3f, t.position.X, 4);
     }
 
-    [Fact]
-    public void PrependInterval_delays_everything()
-    {
-        using var h = new Harness(0.1f);
-        var t = new GameObject("t").transform;
-        var seq = DOTween.Sequence().Append(t.DOMoveX(1f, 0.2f)).PrependInterval(0.3f);
-        Assert.Equal(0.5f, seq.Duration(), 4);
-        h.Step(3);
-        Assert.Equal(0f, t.position.X, 4);
-        h.Step(2);
-        Assert.Equal(1f, t.position.X, 4);
-    }
-
-    [Fact]
-    public void A_delayed_tween_sits_later_on_the_timeline()
-    {
-        using var h = new Harness(0.1f);
-        var t = new GameObject("t").transform;
-        var seq = DOTween.Sequence().Append(t.DOMoveX(1f, 0.2f).SetDelay(0.5f));
-        Assert.Equal(0.7f, seq.Duration(), 4);
-        h.Step(5);
-        Assert.Equal(0f, t.position.X, 4);
-        h.Step(2);
-        Assert.Equal(1f, t.position.X, 4);
-    }
-
     [Theory]
     [InlineData(LoopType.Restart, new[] { 1f, 1f, 1f })]
     [InlineData(LoopType.Yoyo, new[] { 1f, 1f / 3f, 1f })]
@@ -148,42 +122,6 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Restart_loop_rewinds_steps_to_their_captured_start()
-    {
-        using var h = new Harness(0.1f);
-        var t = new GameObject("t").transform;
-        DOTween.Sequence().Append(t.DOMoveX(1f, 0.5f).SetEase(Ease.Linear)).SetLoops(-1);
-        h.Step(4);
-        Assert.Equal(0.8f, t.position.X, 3);
-        h.Step(2);
-        Assert.Equal(0.2f, t.position.X, 3);
-    }
-
-    [Fact]
-    public void Yoyo_loop_plays_the_timeline_backward()
-    {
-        using var h = new Harness(0.1f);
-        var t = new GameObject("t").transform;
-        DOTween.Sequence()
-            .Append(t.DOMoveX(1f, 0.5f).SetEase(Ease.Linear))
-            .SetLoops(2, LoopType.Yoyo);
-        h.Step(7);
-        Assert.Equal(0.6f, t.position.X, 3);
-        h.Step(3);
-        Assert.Equal(0f, t.position.X, 3);
-    }
-
-    [Fact]
-    public void Sequence_ease_reshapes_its_time()
-    {
-        using var h = new Harness(0.1f);
-        var t = new GameObject("t").transform;
-        DOTween.Sequence().Append(t.DOMoveX(1f, 1f).SetEase(Ease.Linear)).SetEase(Ease.InQuad);
-        h.Step(5);
-        Assert.Equal(0.25f, t.position.X, 3);
-    }
-
-    [Fact]
     public void A_started_tween_cannot_join_a_sequence()
     {
         using var h = new Harness(0.1f);
@@ -193,5 +131,43 @@ public class SequenceTests
         var seq = DOTween.Sequence().Append(move);
         Assert.Equal(0f, seq.Duration());
         Assert.True(h.Log.Contains("before it has started"));
+    }
+
+    /// <summary>
+    /// Sequences over one object's x, each with its duration when it matters and where x stands after so many
+    /// frames of 0.1 s (counted from the start), to the given number of digits.
+    /// </summary>
+    private static readonly Dictionary<string, (Func<Transform, Sequence> build, float? duration, (int frames, float x)[] checks, int digits)> Timelines = new()
+    {
+        ["an interval put in front delays everything"] =
+            (t => DOTween.Sequence().Append(t.DOMoveX(1f, 0.2f)).PrependInterval(0.3f), 0.5f, [(3, 0f), (5, 1f)], 4),
+        ["a delayed tween sits later on the timeline"] =
+            (t => DOTween.Sequence().Append(t.DOMoveX(1f, 0.2f).SetDelay(0.5f)), 0.7f, [(5, 0f), (7, 1f)], 4),
+        ["a restart loop rewinds its steps to their captured start"] =
+            (t => DOTween.Sequence().Append(t.DOMoveX(1f, 0.5f).SetEase(Ease.Linear)).SetLoops(-1), null, [(4, 0.8f), (6, 0.2f)], 3),
+        ["a yoyo loop plays the timeline backward"] =
+            (t => DOTween.Sequence().Append(t.DOMoveX(1f, 0.5f).SetEase(Ease.Linear)).SetLoops(2, LoopType.Yoyo), null, [(7, 0.6f), (10, 0f)], 3),
+        ["the sequence's ease reshapes its time"] =
+            (t => DOTween.Sequence().Append(t.DOMoveX(1f, 1f).SetEase(Ease.Linear)).SetEase(Ease.InQuad), null, [(5, 0.25f)], 3),
+    };
+
+    public static TheoryData<string> TimelineCases => new(Timelines.Keys);
+
+    [Theory]
+    [MemberData(nameof(TimelineCases))]
+    public void The_timeline_puts_the_value_where_its_steps_say(string timeline)
+    {
+        using var h = new Harness(0.1f);
+        var t = new GameObject("t").transform;
+        var (build, duration, checks, digits) = Timelines[timeline];
+        var seq = build(t);
+        if (duration is { } d) Assert.Equal(d, seq.Duration(), 4);
+        var frames = 0;
+        foreach (var (at, x) in checks)
+        {
+            h.Step(at - frames);
+            frames = at;
+            Assert.Equal(x, t.position.X, digits);
+        }
     }
 }

@@ -26,7 +26,7 @@ internal static class ContentChecks
         ["scenes"] = () => TemplateFiles.SceneNames().SelectMany(TemplateFiles.CheckScene),
         ["configuration assets"] = () => ConfigurationAssets.SelectMany(c => TemplateFiles.CheckConfiguration(c.Path, c.Type)),
         ["json files"] = JsonFilesParse,
-        ["sounds"] = framework.audio.SoundChecks.Problems,
+        ["sounds"] = Framework.Audio.SoundChecks.Problems,
         ["themes"] = ThemeChecks.Themes,
         ["fruit template"] = ThemeChecks.FruitTemplate,
     };

@@ -1,6 +1,8 @@
 using Desktop.Host;
 using Engine;
 using OverSeaSDK;
+using Game.Tests.Native.Oversea;
+using Game.Tests.Native.Sdk;
 
 namespace Game.Tests.Native;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine;
 using Engine.Rendering;
-using Engine.Tweening;
 using Engine.UI;
 using LumoNative.Ads;
 using LumoUtils;
@@ -85,19 +84,28 @@ public class UIPropGainPopUp : Behaviour
         }
     }
 
-    /// <summary>Pays the offer: the props fly to their button and each adds one to the record as it lands.</summary>
+    /// <summary>Pays the offer: three icons burst from the offer's picture and fly to the button, each adding one prop as it lands.</summary>
     public void OnAdSucc()
     {
         var target = TargetButton(mType);
-        var layer = App.NodeRecordCtrl.effectTopRoot ?? transform;
-        if (imgItem is null || target is null)
+        var fly = EasyPoolMgr.I?.GetTarget(E_EasyPollType.UIFlyItem)?.GetComponent<UIFlyItem>();
+        if (imgItem is null || target is null || fly is null)
         {
-            Debug.LogWarning($"UIPropGainPopUp: no picture or no button for {mType}; the props are added at once.");
+            if (fly is not null) EasyPoolMgr.I!.PutTarget(E_EasyPollType.UIFlyItem, fly.gameObject);
+            Debug.LogWarning($"UIPropGainPopUp: no picture, button or fly emitter for {mType}; the props are added at once.");
             App.DataManager.PropDirty(mType, PaidCount);
         }
         else
         {
-            for (var i = 0; i < PaidCount; i++) FlyOne(imgItem, target.transform.position, layer, i);
+            fly.transform.SetParent(App.NodeRecordCtrl.effectTopRoot ?? transform, false);
+            fly.transform.localPosition = Vector3.Zero;
+            fly.radiusMin = BurstRadiusMin;
+            fly.radiusMax = BurstRadiusMax;
+            if (imgItem.sprite is { } sprite) fly.SetSprite(sprite);
+            var type = mType;
+            fly.onActEnd = _ => App.DataManager.PropDirty(type, 1);
+            fly.onIdle = e => EasyPoolMgr.I?.PutTarget(E_EasyPollType.UIFlyItem, e.gameObject);
+            fly.Emit(imgItem.transform.position, target.transform.position, PaidCount, FlyTime, null);
         }
         StartCoroutine(CloseAfterPay());
     }
@@ -106,31 +114,6 @@ public class UIPropGainPopUp : Behaviour
     {
         yield return new WaitForSeconds(CloseDelay);
         Close(true);
-    }
-
-    /// <summary>One icon: bursts out around the picture, then flies to the button and counts one prop.</summary>
-    private void FlyOne(Image source, Vector3 end, Transform layer, int index)
-    {
-        var icon = new GameObject("PropFly", typeof(RectTransform));
-        icon.transform.SetParent(layer, false);
-        icon.transform.position = source.transform.position;
-        var image = icon.AddComponent<Image>();
-        image.sprite = source.sprite;
-        image.raycastTarget = false;
-        image.SetNativeSize();
-        var angle = (index / (float)PaidCount + Rng.Range(0f, 0.2f)) * MathF.PI * 2f;
-        var radius = Rng.Range(BurstRadiusMin, BurstRadiusMax);
-        var burst = source.transform.position + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * radius;
-        var type = mType;
-        var t = icon.transform;
-        DOTween.Sequence().SetTarget(icon)
-            .Append(t.DOMove(burst, FlyTime * 0.3f).SetEase(Ease.OutQuad))
-            .Append(t.DOMove(end, FlyTime * 0.7f).SetEase(Ease.InQuad))
-            .OnComplete(() =>
-            {
-                App.DataManager.PropDirty(type, 1);
-                if (icon.Alive()) Destroy(icon);
-            });
     }
 
     public void Close(bool isAd)

@@ -72,19 +72,4 @@ public class UIRBFlyItem : FlyEmitter
         if (sprite is not null) SetSprite(sprite);
         Emit(startPos, endPos, count, BurstDuration, null);
     }
-
-    /// <summary>Shows <paramref name="sprite"/> on the template's image and on the idle copies, at its native size.</summary>
-    public void SetSprite(Sprite sprite)
-    {
-        if (cloneObject.Alive()) Show(cloneObject!, sprite);
-        foreach (var item in stack)
-            if (item.Alive()) Show(item, sprite);
-    }
-
-    private static void Show(GameObject item, Sprite sprite)
-    {
-        if (item.GetComponentInChildren<Image>(true) is not { } image) return;
-        image.sprite = sprite;
-        image.SetNativeSize();
-    }
 }

@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Rendering;
+using Engine.UI;
 using LumoUtils;
 
 namespace Game.Widgets;
@@ -100,6 +102,24 @@ public abstract class FlyEmitter : FlyToBurst
         obj!.SetActive(false);
         if (!ReferenceEquals(obj.transform.parent, transform)) obj.transform.SetParent(transform, true);
         if (!stack.Contains(obj)) stack.Push(obj);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="sprite"/>, at its native size, on the image of the template and of the idle copies (copies
+    /// made earlier would keep the old picture).
+    /// </summary>
+    public void SetSprite(Sprite sprite)
+    {
+        if (cloneObject.Alive()) ShowSprite(cloneObject!, sprite);
+        foreach (var item in stack)
+            if (item.Alive()) ShowSprite(item, sprite);
+    }
+
+    private static void ShowSprite(GameObject item, Sprite sprite)
+    {
+        if (item.GetComponentInChildren<Image>(true) is not { } image) return;
+        image.sprite = sprite;
+        image.SetNativeSize();
     }
 
     protected override GameObject? Take() => Get();

@@ -3,7 +3,7 @@ using Engine.Audio;
 using Engine.Headless;
 using LumoUtils;
 
-namespace Game.Tests.framework.audio;
+namespace Game.Tests.Framework.Audio;
 
 public class AudioSourceCtrlTests
 {

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Audio;
 using LumoUtils;
 
-namespace Game.Tests.framework.audio;
+namespace Game.Tests.Framework.Audio;
 
 /// <summary>
 /// The content validator's sound check: every sound description renders, and every sound the game names has a

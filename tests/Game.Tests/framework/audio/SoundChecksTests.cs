@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Headless;
 
-namespace Game.Tests.framework.audio;
+namespace Game.Tests.Framework.Audio;
 
 public class SoundChecksTests
 {

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.framework.audio;
+namespace Game.Tests.Framework.Audio;
 
 /// <summary>A resources folder of made-up effects for one test; the real folder is restored when it is disposed.</summary>
 internal sealed class SoundFolder : IDisposable

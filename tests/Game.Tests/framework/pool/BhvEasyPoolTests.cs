@@ -2,9 +2,9 @@ using Engine;
 using Engine.Headless;
 using Engine.Tweening;
 using LumoUtils;
-using static Game.Tests.framework.pool.PoolFixtures;
+using static Game.Tests.Framework.Pool.PoolFixtures;
 
-namespace Game.Tests.framework.pool;
+namespace Game.Tests.Framework.Pool;
 
 public class BhvEasyPoolTests
 {

@@ -3,7 +3,7 @@ using Engine.Headless;
 using Engine.Particles;
 using LumoUtils;
 
-namespace Game.Tests.framework.pool;
+namespace Game.Tests.Framework.Pool;
 
 public class EffectManagerTests
 {

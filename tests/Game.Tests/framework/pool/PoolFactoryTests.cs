@@ -2,7 +2,7 @@ using Engine;
 using Engine.Headless;
 using LumoUtils;
 
-namespace Game.Tests.framework.pool;
+namespace Game.Tests.Framework.Pool;
 
 public class PoolFactoryTests
 {

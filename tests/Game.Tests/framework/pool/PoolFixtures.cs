@@ -1,7 +1,7 @@
 using Engine;
 using LumoUtils;
 
-namespace Game.Tests.framework.pool;
+namespace Game.Tests.Framework.Pool;
 
 /// <summary>A pooled object that records the pool's calls and whether it was active when each came.</summary>
 public sealed class RecycleProbe : Behaviour, BhvEasyPool.IPoolRecycle

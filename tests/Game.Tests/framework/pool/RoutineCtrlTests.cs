@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Headless;
 using LumoUtils;
-using static Game.Tests.framework.pool.PoolFixtures;
+using static Game.Tests.Framework.Pool.PoolFixtures;
 
-namespace Game.Tests.framework.pool;
+namespace Game.Tests.Framework.Pool;
 
 public class RoutineCtrlTests
 {

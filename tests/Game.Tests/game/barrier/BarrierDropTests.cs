@@ -1,7 +1,7 @@
 using Engine;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 
-namespace Game.Tests.Barriers;
+namespace Game.Tests.Game.Barrier;
 
 /// <summary>Drops of magic bottles, juicers and red-bag boxes with each new fruit, and the drop texts.</summary>
 public sealed class BarrierDropTests : IDisposable

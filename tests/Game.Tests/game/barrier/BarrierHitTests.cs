@@ -1,10 +1,10 @@
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using static Game.BarrierFragileBase;
 
-namespace Game.Tests.Barriers;
+namespace Game.Tests.Game.Barrier;
 
 /// <summary>Hits of barriers: from big clusters through a tap, from bombs, and how a barrier counts them down.</summary>
 public sealed class BarrierHitTests : IDisposable

@@ -1,10 +1,10 @@
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using static Game.BarrierFragileBase;
 
-namespace Game.Tests.Barriers;
+namespace Game.Tests.Game.Barrier;
 
 /// <summary>What each kind does when it breaks: the juicer pours, the magic bottle converts, the shell opens.</summary>
 public sealed class BarrierKindTests : IDisposable

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 
-namespace Game.Tests.Barriers;
+namespace Game.Tests.Game.Barrier;
 
 internal static class BarrierPlacing
 {

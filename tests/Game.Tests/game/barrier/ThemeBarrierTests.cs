@@ -1,7 +1,7 @@
 using Engine;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 
-namespace Game.Tests.Barriers;
+namespace Game.Tests.Game.Barrier;
 
 /// <summary>The barriers the later themes bring: counted and readied by the level start, in reach of the pile.</summary>
 public sealed class ThemeBarrierTests : IDisposable

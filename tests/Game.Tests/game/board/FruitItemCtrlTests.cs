@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoUtils;
 
 namespace Game.Tests.Game.Board;

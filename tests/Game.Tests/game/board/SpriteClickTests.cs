@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 using Engine.UI;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoEvents;
 
 namespace Game.Tests.Game.Board;

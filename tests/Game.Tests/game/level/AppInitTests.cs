@@ -2,7 +2,7 @@ using Desktop.Host;
 using Engine;
 using LumoEvents;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 public sealed class AppInitTests : IDisposable
 {

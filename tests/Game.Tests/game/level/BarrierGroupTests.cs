@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 public sealed class BarrierGroupTests : IDisposable
 {

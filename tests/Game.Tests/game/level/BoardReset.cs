@@ -2,7 +2,7 @@ using Engine;
 using Engine.Headless;
 using Engine.UI;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 /// <summary>What tests of the board share: tapping a UI control as a player would.</summary>
 internal static class BoardReset

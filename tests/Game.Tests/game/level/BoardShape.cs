@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 /// <summary>The inside of a theme's board: its outer chain, closed across the top.</summary>
 public sealed class BoardShape

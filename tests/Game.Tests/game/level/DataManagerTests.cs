@@ -1,7 +1,7 @@
 using Engine;
 using LumoEvents;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 public sealed class DataManagerTests : IDisposable
 {

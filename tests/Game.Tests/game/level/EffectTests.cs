@@ -2,7 +2,7 @@ using Engine;
 using Engine.Particles;
 using LumoUtils;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 public sealed class EffectTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Game.Tests.Native;
 using LumoEvents;
 using LumoUtils;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 /// <summary>
 /// A fresh run of the game: a headless engine with the desktop reward host in scripted mode, a local clock in a

@@ -2,7 +2,7 @@ using Desktop;
 using Engine;
 using Engine.Headless;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 /// <summary>
 /// The game played by the bot and killed a hundred times at random moments: at a random frame of the loading of

@@ -2,11 +2,12 @@ using Desktop;
 using Engine;
 using Engine.Headless;
 using Engine.UI;
-using Game.Tests.Level;
 using LumoEvents;
 using LumoUtils;
+using Game.Tests.Game.Screens;
+using Desktop.Tests;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Level;
 
 /// <summary>
 /// The level's end in the game scene: every cup full, the board swept, the level passed, the pass-level screen
@@ -354,21 +355,4 @@ public sealed class LevelEndTests : IDisposable
         Assert.False(box.activeInHierarchy);
     }
 
-    private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
-    {
-        public bool IsDown { get; private set; }
-
-        public void Press(Vector2 screenPoint)
-        {
-            input.MousePosition = screenPoint;
-            input.SetButton(0, true);
-            IsDown = true;
-        }
-
-        public void Release()
-        {
-            input.SetButton(0, false);
-            IsDown = false;
-        }
-    }
 }

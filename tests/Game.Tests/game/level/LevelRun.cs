@@ -4,7 +4,7 @@ using Engine.Headless;
 using LumoEvents;
 using LumoUtils;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 /// <summary>
 /// A headless game scene ready for levels: the level table loaded, the board's nodes built and registered, and

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 public sealed class LevelSetupTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System.Text;
 using Engine;
 using LumoUtils;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 /// <summary>
 /// Saves a player's disk can hold after crashes, old versions, newer versions and hand edits. For each the game

@@ -6,7 +6,7 @@ using Engine.UI;
 using LumoEvents;
 using LumoUtils;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 /// <summary>
 /// The game scene on a headless engine with a level set up and the physics held still, so fruits stay where a

@@ -3,7 +3,7 @@ using Engine.Rendering;
 using Engine.UI;
 using LumoEvents;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 public sealed class PlayTests : IDisposable
 {

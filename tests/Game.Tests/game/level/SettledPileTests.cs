@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Game.Level;
 
 /// <summary>
 /// The settled pile of a seeded first level, reduced to one hash. The physics and the set-up are deterministic,

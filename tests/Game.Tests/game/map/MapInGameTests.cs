@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Headless;
 using Engine.UI;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoUtils;
 
 namespace Game.Tests.Game.Map;

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Physics;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 
-namespace Game.Tests.Props;
+namespace Game.Tests.Game.Props;
 
 /// <summary>Bombs on a level's board with the physics held still: blasts, chains, pushes and the merge.</summary>
 public sealed class BombItemTests : IDisposable

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Physics;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 
-namespace Game.Tests.Props;
+namespace Game.Tests.Game.Props;
 
 /// <summary>The four held props, set off from their buttons on the in-game screen through the level controller's prop tap.</summary>
 public sealed class HeldPropTests : IDisposable

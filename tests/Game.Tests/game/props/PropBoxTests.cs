@@ -1,10 +1,10 @@
 using Engine;
 using Engine.Rendering;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using Game.Tests.Widgets;
 using LumoUtils;
 
-namespace Game.Tests.Props;
+namespace Game.Tests.Game.Props;
 
 /// <summary>Boxes on a level's board: what a tapped box leaves, and the flight of a held prop found in one.</summary>
 public sealed class PropBoxTests : IDisposable

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Physics;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 
-namespace Game.Tests.Props;
+namespace Game.Tests.Game.Props;
 
 /// <summary>The prop controller on a level's board: what it makes, gives back and finds.</summary>
 public sealed class PropCtrlTests : IDisposable

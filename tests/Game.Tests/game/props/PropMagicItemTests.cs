@@ -1,8 +1,8 @@
 using Engine;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoUtils;
 
-namespace Game.Tests.Props;
+namespace Game.Tests.Game.Props;
 
 /// <summary>Magic props on a level's board: their drops, the fruits they turn and what is left of them after.</summary>
 public sealed class PropMagicItemTests : IDisposable

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Headless;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoUtils;
 
-namespace Game.Tests.Props;
+namespace Game.Tests.Game.Props;
 
 /// <summary>The rainbow in the game scene: the fruits it picks go to their cup, at the same pace at any frame rate.</summary>
 public sealed class RainbowInPlayTests : IDisposable

@@ -2,10 +2,10 @@ using Engine;
 using Engine.Headless;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoUtils;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Screens;
 
 /// <summary>The band under the board: the customer, the cups with their counters and the prop buttons, none over another.</summary>
 public sealed class BottomBandTests : IDisposable

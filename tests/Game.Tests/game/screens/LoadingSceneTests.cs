@@ -2,9 +2,9 @@ using Desktop.Host;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Screens;
 
 /// <summary>The shipped scenes: the loading screen as the player sees it, and the game scene it hands over to.</summary>
 public sealed class LoadingSceneTests : IDisposable

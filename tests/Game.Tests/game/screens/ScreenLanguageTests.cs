@@ -2,10 +2,10 @@ using System.Text.RegularExpressions;
 using Engine;
 using Engine.Headless;
 using Engine.UI;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoUtils;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Screens;
 
 /// <summary>The shipped screens follow the language chosen in the settings, every text of them.</summary>
 public sealed partial class ScreenLanguageTests : IDisposable

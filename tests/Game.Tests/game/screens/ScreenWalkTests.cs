@@ -1,10 +1,10 @@
 using Engine;
 using Engine.Headless;
 using Engine.UI;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoUtils;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Screens;
 
 /// <summary>A player's way through the screens, pressed through the pointer: every screen leads on to a playable level.</summary>
 public sealed class ScreenWalkTests : IDisposable

@@ -2,8 +2,9 @@ using Engine;
 using Engine.Headless;
 using Engine.UI;
 using LumoUtils;
+using Game.Tests.Game.Level;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Screens;
 
 public sealed class ScreenWidgetsTests : IDisposable
 {

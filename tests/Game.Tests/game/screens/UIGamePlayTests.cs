@@ -3,11 +3,12 @@ using Desktop;
 using Engine;
 using Engine.Headless;
 using Engine.UI;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoEvents;
 using LumoUtils;
+using Desktop.Tests;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Screens;
 
 /// <summary>The game scene with its screen, played through the pointer as a person (or the bot) would.</summary>
 public sealed class UIGamePlayTests : IDisposable
@@ -37,25 +38,6 @@ public sealed class UIGamePlayTests : IDisposable
     {
         _run.Dispose();
         Forget();
-    }
-
-    /// <summary>Presses and releases the harness pointer, as the desktop bot does through its input device.</summary>
-    private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
-    {
-        public bool IsDown { get; private set; }
-
-        public void Press(Vector2 screenPoint)
-        {
-            input.MousePosition = screenPoint;
-            input.SetButton(0, true);
-            IsDown = true;
-        }
-
-        public void Release()
-        {
-            input.SetButton(0, false);
-            IsDown = false;
-        }
     }
 
     [Fact]

@@ -1,4 +1,6 @@
-namespace Game.Tests.Screens;
+using Game.Tests.Game.Level;
+
+namespace Game.Tests.Game.Screens;
 
 public sealed class UIGameValuesTests
 {

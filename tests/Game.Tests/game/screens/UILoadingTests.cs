@@ -1,9 +1,9 @@
 using Desktop.Host;
 using Engine;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using NorvaleTech;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Screens;
 
 public sealed class UILoadingTests : IDisposable
 {

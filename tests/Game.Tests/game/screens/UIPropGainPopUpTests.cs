@@ -1,10 +1,10 @@
 using Desktop.Host;
 using Engine;
 using Engine.UI;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoUtils;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Screens;
 
 /// <summary>The prop offer in the game scene: a video pays three props, one per landed icon; closing brings an interstitial.</summary>
 public sealed class UIPropGainPopUpTests : IDisposable
@@ -63,8 +63,11 @@ public sealed class UIPropGainPopUpTests : IDisposable
         _run.Sdk.Deliver();
         Assert.False(UIManager.Instance.IsWindowOpen<LumoNative.Ads.UIAdLoadingTip>());
         Assert.Equal(before, data.GetPropNumByType(type)); // still in flight
-        H.StepSeconds(UIPropGainPopUp.FlyTime + 0.2f);
+        // Each icon pops out, rests 0.3 s, flies for a second and shrinks away at the button for 0.3 s.
+        H.StepSeconds(UIPropGainPopUp.FlyTime + 1.2f);
         Assert.Equal(before + UIPropGainPopUp.PaidCount, data.GetPropNumByType(type));
+        var pool = EasyPoolMgr.I!.transform.Find(E_EasyPollType.UIFlyItem)!.GetComponent<BhvEasyPool>()!;
+        Assert.Equal(pool.transform.childCount, pool.stack.Count);
         Assert.False(UIManager.Instance!.IsWindowOpen<UIPropGainPopUp>());
         H.StepSeconds(UIPropGainPopUp.InterDelay + 0.5f);
         Assert.Equal(inters, InterAds());

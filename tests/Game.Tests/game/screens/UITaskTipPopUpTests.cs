@@ -2,8 +2,9 @@ using Engine;
 using Engine.Headless;
 using Game.Widgets;
 using LumoUtils;
+using Game.Tests.Game.Level;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Game.Screens;
 
 /// <summary>The task tip on its own: the window from its template, three HUD cups and a layer for the flights.</summary>
 public sealed class UITaskTipPopUpTests : IDisposable

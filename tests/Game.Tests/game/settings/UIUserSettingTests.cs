@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 using Game.Tests.Native;
+using Game.Tests.Native.Oversea;
+using Game.Tests.Native.Sdk;
 using Game.Widgets;
 using LumoUtils;
 

@@ -2,6 +2,8 @@ using Desktop.Host;
 using Engine;
 using Engine.UI;
 using Game.Tests.Native;
+using Game.Tests.Native.Oversea;
+using Game.Tests.Native.Sdk;
 using LumoNative.Ads;
 using NorvaleTech;
 using OverSeaSDK;

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
 using LumoEvents;
 using LumoNative.Ads;
 using RBSDKWrapper;

@@ -1,6 +1,8 @@
 using Engine.Physics;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.Physics2D;
+
+using Physics2D = Engine.Physics.Physics2D;
 
 public class QueryTests
 {

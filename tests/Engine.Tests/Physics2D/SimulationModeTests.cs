@@ -1,7 +1,9 @@
 using System.Collections;
 using Engine.Physics;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.Physics2D;
+
+using Physics2D = Engine.Physics.Physics2D;
 
 public class SimulationModeTests
 {

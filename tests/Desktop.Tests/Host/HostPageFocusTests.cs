@@ -1,8 +1,10 @@
 using Desktop.Host;
 using Engine;
 using Engine.Headless;
+using Juice.Tests.Shared;
+using Game;
 
-namespace Engine.Tests.Desktop;
+namespace Desktop.Tests.Host;
 
 public sealed class FocusProbe : Behaviour
 {

@@ -1,6 +1,6 @@
 using Engine.Physics;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.Physics2D;
 
 public class WakeTests
 {

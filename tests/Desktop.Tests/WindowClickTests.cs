@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Engine.Tests.Desktop;
+namespace Desktop.Tests;
 
 public class WindowClickTests
 {

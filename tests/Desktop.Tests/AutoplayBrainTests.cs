@@ -1,6 +1,7 @@
 using Desktop;
+using Game;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
 public sealed class AutoplayBrainTests
 {

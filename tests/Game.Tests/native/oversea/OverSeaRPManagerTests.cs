@@ -2,8 +2,10 @@ using Desktop.Host;
 using Engine;
 using NorvaleTech;
 using OverSeaSDK;
+using Game.Tests.Native;
+using Game.Tests.Native.Sdk;
 
-namespace Game.Tests.Native;
+namespace Game.Tests.Native.Oversea;
 
 public class OverSeaRPManagerTests : IDisposable
 {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Engine;
 
-namespace Engine.Tests.Desktop;
+namespace Juice.Tests.Shared;
 
 /// <summary>Runs the desktop program as a separate process, the way a player or CI starts it.</summary>
 internal static class ProgramRun

@@ -1,7 +1,9 @@
 using Desktop.Host;
 using NorvaleTech;
+using Game.Tests.Native;
+using Game.Tests.Native.Oversea;
 
-namespace Game.Tests.Native;
+namespace Game.Tests.Native.Sdk;
 
 public class SdkBridgeTests : IDisposable
 {

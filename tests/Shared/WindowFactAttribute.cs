@@ -1,4 +1,7 @@
-namespace Engine.Tests.Desktop;
+
+using Engine;
+
+namespace Juice.Tests.Shared;
 
 /// <summary>A test that needs a real window: skipped (and counted as skipped) only when no display can be had.</summary>
 public sealed class WindowFactAttribute : FactAttribute

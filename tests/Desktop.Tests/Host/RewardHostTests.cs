@@ -2,8 +2,10 @@ using Desktop.Host;
 using Engine;
 using Engine.Headless;
 using Engine.Java;
+using Juice.Tests.Shared;
+using Game;
 
-namespace Engine.Tests.Desktop;
+namespace Desktop.Tests.Host;
 
 public sealed class RecordingListener() : JavaProxy("com.qorbin.app.coin.manager.OnGameListener")
 {

@@ -1,8 +1,11 @@
 using System.Text.Json;
 using Desktop;
 using SkiaSharp;
+using Juice.Tests.Shared;
+using Engine;
+using Game;
 
-namespace Engine.Tests.Desktop;
+namespace Desktop.Tests;
 
 public class DesktopProgramTests
 {

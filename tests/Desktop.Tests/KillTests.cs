@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-namespace Engine.Tests.Desktop;
+using Engine;
+using Game;
+
+namespace Desktop.Tests;
 
 /// <summary>
 /// The real program, played by the bot, killed outright (SIGKILL) at random moments: during start-up, on the

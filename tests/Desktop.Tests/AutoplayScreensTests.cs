@@ -2,9 +2,10 @@ using Desktop;
 using LumoUtils;
 using Engine;
 using Engine.Headless;
-using Game.Tests.Level;
+using Game.Tests.Game.Level;
+using Game;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>
 /// The bot on the screens a returning player meets between levels, pressing through the harness's pointer: the
@@ -38,24 +39,6 @@ public sealed class AutoplayScreensTests : IDisposable
     {
         _run.Dispose();
         Singletons.ResetAll();
-    }
-
-    private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
-    {
-        public bool IsDown { get; private set; }
-
-        public void Press(Vector2 screenPoint)
-        {
-            input.MousePosition = screenPoint;
-            input.SetButton(0, true);
-            IsDown = true;
-        }
-
-        public void Release()
-        {
-            input.SetButton(0, false);
-            IsDown = false;
-        }
     }
 
     private static bool LevelUnderWay(int lv) =>

@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Juice.Tests.Shared;
+using Engine;
+using Game;
 
-namespace Engine.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>The bot playing the real program headless, from a fresh data folder or a save.</summary>
 public class AutoplayRunTests

@@ -1,7 +1,7 @@
 using Engine.Headless;
 using Engine.Physics;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.Physics2D;
 
 /// <summary>A headless engine stepping exactly one physics step per frame, with builders for board pieces.</summary>
 internal sealed class PhysicsScene : IDisposable

@@ -1,10 +1,11 @@
 using Desktop.Host;
 using Engine;
 using Engine.UI;
-using Game.Tests.Level;
+using Game;
+using Game.Tests.Game.Level;
 using LumoUtils;
 
-namespace Game.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>Nothing a player must press or read lies under the desktop host's simulated adverts.</summary>
 public sealed class AdvertAreaTests : IDisposable

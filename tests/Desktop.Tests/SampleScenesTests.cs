@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Juice.Tests.Shared;
+using Engine;
+using Game;
 
-namespace Engine.Tests.Desktop;
+namespace Desktop.Tests;
 
 /// <summary>
 /// Each sample scene, opened by name from the command line, runs its frames and is the scene reported (the play
