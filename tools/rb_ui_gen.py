@@ -343,9 +343,12 @@ def withdraw_item(at):
     ], active=False)
 
 
+LIST = "Content/Scroll/List"
+
+
 def withdraw_page():
-    at = "Content/uIWithdrawCashRoot"
-    section = node("uIWithdrawCashRoot", rt((0, -190), (1000, 1020), (0.5, 1), pivot=(0.5, 1)), [
+    at = LIST + "/uIWithdrawCashRoot"
+    section = node("uIWithdrawCashRoot", rt((0, 0), (1000, 1020), (0.5, 1), pivot=(0.5, 1)), [
         image("redbag/paper", True),
         {"type": "UIWithdrawCashRoot", "fields": {
             "trsRedBag": {"ref": at + "/" + "goBalanceRoot/Icon"},
@@ -371,16 +374,30 @@ def withdraw_page():
         button("btnWithdrawCash", "redbag/btnGold", "立即提现", (0, 200), (560, 140), 60, anchor=(0.5, 0)),
         button("btnAd", "redbag/btnGreen", "看视频领红包", (0, 70), (520, 100), 46, anchor=(0.5, 0)),
     ])
-    fields = {"uIWithdrawCashRoot": {"ref": "Content/uIWithdrawCashRoot"}, "txtGameIntro": {"ref": "Content/txtGameIntro"}}
+    fields = {"uIWithdrawCashRoot": {"ref": at}, "uIFWithdrawCashRoot": {"ref": LIST + "/uIFWithdrawCashRoot"},
+              "txtGameIntro": {"ref": LIST + "/txtGameIntro"}, "contentRoot": {"ref": LIST}}
+    # The sections shown (the RB one, the FRB one or both) and the rules text stack in a list that scrolls
+    # under the title bar.
+    listed = [section, frb_section(LIST + "/uIFWithdrawCashRoot"),
+              node("txtGameIntro", rt((0, 0), (960, 520), (0.5, 1), pivot=(0.5, 1)),
+                   [text("", 30, "#5E2800", "UpperLeft", {"lineSpacing": 1.1})])]
+    scroll = node("Scroll", rt((0, -75), (0, -150), (0, 0), (1, 1)), [
+        {"type": "RectMask2D"},
+        {"type": "ScrollRect", "fields": {"content": {"ref": LIST}, "viewport": {"ref": "Content/Scroll"}, "horizontal": False,
+                                          "movementType": "Clamped"}},
+    ], [node("List", rt((0, 0), (0, 0), (0, 1), (1, 1), pivot=(0.5, 1)), [
+        {"type": "VerticalLayoutGroup", "fields": {"spacing": 30, "childAlignment": "UpperCenter", "childControlWidth": False,
+                                                   "childControlHeight": False, "childForceExpandWidth": False,
+                                                   "childForceExpandHeight": False, "padding": {"top": 40, "bottom": 200}}},
+        {"type": "ContentSizeFitter", "fields": {"verticalFit": "PreferredSize"}},
+    ], listed)])
     children = [
+        scroll,
         node("TopBar", rt((0, 0), (0, 150), (0, 1), (1, 1), pivot=(0.5, 1)), [image("redbag/topBar", True, raycast=True)], [
             label("Title", "红包提现", 60, (0, -10), (600, 120)),
             node("btnClose", rt((80, -10), (120, 120), (0, 0.5)), [image("redbag/back", raycast=True), {"type": "Button"}]),
             node("btnRecord", rt((-110, -10), (200, 100), (1, 0.5)), [text("提现记录", 40), {"type": "Button"}]),
         ]),
-        section,
-        node("txtGameIntro", rt((0, 170), (960, 500), (0.5, 0), pivot=(0.5, 0)),
-             [text("", 30, "#5E2800", "UpperLeft", {"lineSpacing": 1.1})]),
     ]
     return node("UIRBWithdrawCash", rt(**FULL), [
         {"type": "Image", "fields": {"sprite": {"asset": "redbag/pageBg"}, "raycastTarget": True}},
@@ -388,11 +405,184 @@ def withdraw_page():
     ], [node("Content", rt(**FULL), None, children)])
 
 
+def small_popup(name, comp_type, fields, title, children, size=(760, 620)):
+    kids = [node("Panel", rt((0, 0), size), [image("redbag/panel", True)]),
+            node("Title", rt((0, size[1] / 2 - 10), (560, 140)), [image("redbag/ribbon")],
+                 [label("Word", title, 58, (0, 0), (520, 110), "#B81F3A", outlined=False)])] + children
+    return popup(name, {"type": comp_type, "fields": fields}, size, kids)
+
+
+def continue_play():
+    return small_popup("UIFRBContinuePlay", "UIFRBContinuePlay", {
+        "txtGainTag": {"ref": "Content/txtGainTag"}, "txtTargetTip": {"ref": "Content/Bar/txtTargetTip"},
+        "imgPg": {"ref": "Content/Bar/imgPg"}}, "继续闯关", [
+        label("txtGainTag", "已获得<color=yellow>0.00</color>元", 56, (0, 140), (680, 90)),
+        node("Bar", rt((0, 10), (600, 50)), [image("redbag/pgBack", True)], [
+            node("imgPg", rt((0, 0), (588, 38)), [image("redbag/pgFill", extra={"type": "Filled", "fillMethod": "Horizontal", "fillAmount": 0})]),
+            label("txtTargetTip", "300元", 40, (260, 60), (200, 60), g_gold()),
+        ]),
+        label("Hint", "继续闯关领取更多红包", 44, (0, -90), (680, 70), CREAM, outlined=False),
+        button("btnOpen", "redbag/btnGold", "继续闯关", (0, -210), (440, 120), 54),
+    ])
+
+
+def g_gold():
+    return GOLD
+
+
+def gain_rb():
+    return small_popup("UIFRBGainRB", "UIFRBGainRB", {"txtValue": {"ref": "Content/txtValue"}, "spRB": {"asset": "redbag/coin"}},
+                       "恭喜获得", [node("Coin", rt((0, 70), (160, 160)), [image("redbag/coin")]),
+                                  label("txtValue", "恭喜获得奖励+0元", 54, (0, -110), (700, 100), GOLD)], size=(760, 520))
+
+
+def forecast():
+    return small_popup("UIFRBIntelligentForecast", "UIFRBIntelligentForecast", {"txtDesc": {"ref": "Content/txtDesc"}},
+                       "智能预估", [node("Coin", rt((0, 60), (160, 160)), [image("redbag/coin")]),
+                                  label("txtDesc", "智能预估，马上提现", 56, (0, -110), (700, 100), GOLD)], size=(760, 520))
+
+
+def luck_tip():
+    return small_popup("UIFRBLuckTip", "UIFRBLuckTip", {"txtDiffDesc": {"ref": "Content/txtDiffDesc"}, "txtTime": {"ref": "Content/Levels/txtTime"}},
+                       "好运降临", [
+        label("txtDiffDesc", "难度降低了<color=red>99.50%</color>，预计仅需", 46, (0, 130), (700, 80), CREAM),
+        node("Levels", rt((0, 10), (500, 120)), None, [
+            label("txtTime", "1", 96, (-60, 0), (200, 120), GOLD),
+            label("Unit", "关", 60, (60, 0), (120, 100), CREAM)]),
+        label("Hint", "即可获得提现机会", 44, (0, -90), (680, 70), CREAM, outlined=False),
+        button("btnNext", "redbag/btnGold", "继续闯关", (0, -210), (440, 120), 54),
+    ])
+
+
+def pass_lv():
+    return small_popup("UIFRBPassLv", "UIFRBPassLv", {
+        "goClose": {"ref": "Content/btnClose"}, "txtGain": {"ref": "Content/txtGain"}, "spFrb": {"asset": "redbag/coin"}},
+        "过关奖励", [
+        node("Coin", rt((0, 120), (150, 150)), [image("redbag/coin")]),
+        label("txtGain", "+0元", 80, (0, -10), (600, 110), GOLD),
+        button("btnAd", "redbag/btnGreen", "看视频领更多", (0, -140), (480, 120), 52),
+        node("btnClose", rt((0, -250), (360, 80)), [text("直接领取", 44, CREAM), {"type": "Button"}]),
+    ], size=(760, 660))
+
+
+def pass_lv_ad():
+    return small_popup("UIFRBPassLvAd", "UIFRBPassLvAd", {
+        "goPSClickCircleBtn": {"ref": "Content/btnOpen/goPSClickCircleBtn"}, "goBtnClose": {"ref": "Content/btnClose"}},
+        "过关红包", [
+        label("Tip", "看视频领过关红包", 50, (0, 150), (680, 80), GOLD),
+        node("btnOpen", rt((0, -20), (220, 220)), [image("redbag/btnOpen", raycast=True), {"type": "Button"}],
+             [label("Word", "开", 100, (0, 8), (200, 200), "#B81F3A", outlined=False), ring()]),
+        node("btnClose", rt((330, 290), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
+    ])
+
+
+def surprise():
+    return small_popup("UIFRBSupriceGain", "UIFRBSupriceGain", {
+        "rbGainTip": {"ref": "Content/rbGainTip"}, "rnGain": {"ref": "Content/rnGain"}, "goBtn": {"ref": "Content/btnGain"},
+        "spRB": {"asset": "redbag/coin"}}, "惊喜红包", [
+        roll("rbGainTip", "{{0}}%的玩家错过了它", "INTEGER", 40, (0, 170), (680, 70), CREAM),
+        roll("rnGain", "{{0}}元", "FIXED_2", 96, (0, 40), (680, 130), GOLD),
+        button("btnGain", "redbag/btnGold", "开心收下", (0, -180), (440, 120), 54),
+    ], size=(760, 640))
+
+
+def withdraw_tip():
+    return small_popup("UIFRBWithdrawTip", "UIFRBWithdrawTip", {"txtCoin": {"ref": "Content/Money/txtCoin"}}, "可以提现啦", [
+        node("Money", rt((0, 90), (600, 120)), None, [
+            label("txtCoin", "0.00", 96, (-40, 0), (400, 120), GOLD), label("Unit", "元", 60, (170, -6), (100, 100), CREAM)]),
+        label("Hint", "余额已满足提现条件", 44, (0, -30), (680, 70), CREAM, outlined=False),
+        button("btnWithdraw", "redbag/btnGold", "去提现", (0, -170), (440, 120), 54),
+        node("btnClose", rt((330, 280), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
+    ])
+
+
+def frb_section(at):
+    """The FRB half of the withdrawal page (its references are paths from the page's root)."""
+    item_at = at + "/goItem"
+    item = node("goItem", rt((0, 0), (220, 150)), [
+        image("redbag/tile", True, raycast=True),
+        {"type": "Toggle", "fields": {"graphic": {"ref": item_at + "/Selected"}}},
+        {"type": "UIFRBWithdrawCashItem", "fields": {"txtValue": {"ref": item_at + "/txtValue"},
+                                                     "txtLeftTip": {"ref": item_at + "/goRemainTimesRoot/txtLeftTip"},
+                                                     "goRemainTimesRoot": {"ref": item_at + "/goRemainTimesRoot"}}},
+    ], [
+        node("Selected", rt((0, 0), (0, 0), (0, 0), (1, 1)), [image("redbag/tileOn", True)]),
+        label("txtValue", "300元", 52, (0, 18), (210, 80)),
+        node("goRemainTimesRoot", rt((0, -44), (190, 46)), [image("redbag/badgeLight", True)],
+             [label("txtLeftTip", "今日剩余1次", 28, (0, 2), (190, 46), "#B81F3A", outlined=False)]),
+    ], active=False)
+    rules = at + "/Rules"
+    return node("uIFWithdrawCashRoot", rt((0, 0), (1000, 1200), (0.5, 1), pivot=(0.5, 1)), [
+        image("redbag/paper", True),
+        {"type": "UIFWithdrawCashRoot", "fields": {
+            "trsRedBag": {"ref": at + "/goBalanceRoot/Icon"},
+            "rnBalanceCoin": {"ref": at + "/goBalanceRoot/rnBalanceCoin"},
+            "rnBalanceMoney": {"ref": at + "/goBalanceRoot/rnBalanceMoney"},
+            "goContent": {"ref": at + "/goContent"},
+            "goBalanceRoot": {"ref": at + "/goBalanceRoot"},
+            "goItem": {"ref": item_at},
+            "goRuleSpecial": {"ref": rules + "/goRuleSpecial"},
+            "goRuleOne": {"ref": rules + "/goRuleOne"},
+            "goRuleRoot": {"ref": rules + "/goRuleRoot"},
+            "goRuleTwo": {"ref": rules + "/goRuleRoot/goRuleTwo"},
+            "goRuleThree": {"ref": rules + "/goRuleRoot/goRuleThree"},
+            "txtAdPg": {"ref": rules + "/goRuleSpecial/txtAdPg"},
+            "txtWithdrawTip": {"ref": rules + "/goRuleOne/txtWithdrawTip"},
+            "txtWithdrawValue": {"ref": rules + "/txtWithdrawValue"},
+            "txtWithdrawPg": {"ref": rules + "/goRuleRoot/txtWithdrawPg"},
+            "imgPg": {"ref": rules + "/goRuleRoot/Bar/imgPg"},
+            "txtLoginDays": {"ref": rules + "/goRuleRoot/goRuleTwo/txtLoginDays"},
+            "txtRBNums": {"ref": rules + "/goRuleRoot/goRuleTwo/txtRBNums"},
+            "txtLv": {"ref": rules + "/goRuleRoot/goRuleThree/txtLv"},
+            "withdrawItemListRoot": {"ref": at + "/goContent"},
+        }},
+    ], [
+        node("goBalanceRoot", rt((0, -120), (940, 180), (0.5, 1)), [image("redbag/panel", True)], [
+            node("Icon", rt((-360, 0), (110, 110)), [image("redbag/coin")]),
+            label("Caption", "我的金币", 38, (40, 50), (600, 56), CREAM, outlined=False),
+            roll("rnBalanceCoin", "{{0}}", "INTEGER", 64, (-60, -20), (400, 80), GOLD),
+            roll("rnBalanceMoney", "≈{{0}}元", "FIXED_2", 44, (220, -20), (300, 60), CREAM),
+        ]),
+        node("goContent", rt((0, -240), (960, 320), (0.5, 1), pivot=(0.5, 1)), [
+            {"type": "ToggleGroup"},
+            {"type": "GridLayoutGroup", "fields": {"cellSize": [220, 150], "spacing": [14, 14], "childAlignment": "UpperCenter"}},
+        ]),
+        item,
+        node("Rules", rt((0, -580), (940, 300), (0.5, 1), pivot=(0.5, 1)), [image("redbag/badgeLight", True)], [
+            label("txtWithdrawValue", "300元提现说明:", 40, (0, 110), (880, 60), "#5E2800", outlined=False),
+            node("goRuleSpecial", rt((0, 10), (880, 120)), None, [label("txtAdPg", "观看视频进度: 0/3", 44, (0, 0), (880, 80), RED, outlined=False)], active=False),
+            node("goRuleOne", rt((0, 10), (880, 120)), None, [label("txtWithdrawTip", "余额达到300即可提现", 44, (0, 0), (880, 80), RED, outlined=False)], active=False),
+            node("goRuleRoot", rt((0, -10), (880, 200)), None, [
+                node("Bar", rt((-90, -60), (600, 40)), [image("redbag/pgBack", True)], [
+                    node("imgPg", rt((0, 0), (588, 30)), [image("redbag/pgFill", extra={"type": "Filled", "fillMethod": "Horizontal", "fillAmount": 0.8})])]),
+                label("txtWithdrawPg", "80.00%", 40, (320, -60), (200, 60), RED, outlined=False),
+                node("goRuleTwo", rt((0, 30), (880, 120)), None, [
+                    label("Days", "登录天数", 36, (-300, 30), (240, 50), "#5E2800", outlined=False),
+                    label("txtLoginDays", "0/3", 40, (-300, -20), (240, 50), RED, outlined=False),
+                    label("Bags", "今日红包", 36, (60, 30), (240, 50), "#5E2800", outlined=False),
+                    label("txtRBNums", "0/10", 40, (60, -20), (240, 50), RED, outlined=False)], active=False),
+                node("goRuleThree", rt((0, 30), (880, 120)), None, [
+                    label("txtLv", "玩家等级达到10级", 44, (0, 0), (880, 80), RED, outlined=False)], active=False),
+            ], active=False),
+        ]),
+        button("btnWithdrawCash", "redbag/btnGold", "立即提现", (0, 190), (560, 130), 58, anchor=(0.5, 0)),
+        button("btnAd", "redbag/btnGreen", "看视频领金币", (0, 65), (520, 100), 46, anchor=(0.5, 0)),
+    ])
+
+
 WINDOWS = {
     "UIRBPassLvRedBag": pass_lv_window,
     "UIRBGameRedBag": game_window,
     "UIRBGainRedBag": gain_window,
     "UIRBWithdrawCash": withdraw_page,
+    "UIFRBContinuePlay": continue_play,
+    "UIFRBGainRB": gain_rb,
+    "UIFRBIntelligentForecast": forecast,
+    "UIFRBLuckTip": luck_tip,
+    "UIFRBPassLv": pass_lv,
+    "UIFRBPassLvAd": pass_lv_ad,
+    "UIFRBSupriceGain": surprise,
+    "UIFRBWithdrawTip": withdraw_tip,
 }
 
 

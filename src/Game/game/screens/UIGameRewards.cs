@@ -81,7 +81,12 @@ public class UIGameRewards : IPassLvHandOver
         else Missing("pass-level red packet");
     }
 
-    public virtual void ShowPassLvPopUp() => GlobalEvent.Dispatcher(GlobalEvents.Typed.UIPassLvPopUp_Show);
+    /// <summary>The pass-level screen, after the FRB pop-up of the level when one is due (its close asks again).</summary>
+    public virtual void ShowPassLvPopUp()
+    {
+        if (RBCtrl.I?.TakeFRBPassLvPopUp() == true) return;
+        GlobalEvent.Dispatcher(GlobalEvents.Typed.UIPassLvPopUp_Show);
+    }
 
     /// <summary>The box red packet of the box button.</summary>
     public virtual void ShowBoxRedPacket() => Missing("box red packet");

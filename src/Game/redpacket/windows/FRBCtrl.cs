@@ -58,15 +58,8 @@ public class FRBCtrl : Behaviour
     /// <summary>FRB coins burst from <paramref name="posBegin"/> and fly to <paramref name="posEnd"/>, each landing one refreshing the balances.</summary>
     public void FlyItem(Vector3 posBegin, Vector3 posEnd, Transform? parent, Sprite? sprite, UIRBFlyItem.SpawnType spawnType)
     {
-        if (poolFactory?.GetObjectFromPool(FRBFlyPool, 1) is not { } go || go.GetComponent<UIRBFlyItem>() is not { } fly) return;
-        go.transform.SetParent(parent ?? transform, false);
-        go.transform.localPosition = Vector3.Zero;
-        fly.spawnType = spawnType;
-        fly.radiusMin = 80f;
-        fly.radiusMax = UIRBFlyItem.BurstRadiusMax;
-        fly.onActEnd = static _ => RBEventManager.Dispatcher(RBEvents.Typed.RB_Refresh);
-        fly.onIdle = _ => PutTarget(FRBFlyPool, go);
-        if (sprite is not null) fly.SetSprite(sprite);
+        if (!RBCtrl.Fly(poolFactory, FRBFlyPool, parent ?? transform, sprite, spawnType, 80f, RBEvents.Typed.RB_Refresh, PutTarget, out var fly))
+            return;
         fly.Emit(posBegin, posEnd, Rng.Range(6, 10), UIRBFlyItem.BurstDuration, null);
     }
 

@@ -105,12 +105,14 @@ public class RBCtrl : Behaviour
     {
         Events.ListenAll();
         GlobalEvent.Addlistener(GlobalEvents.Typed.UIComboTip, CountGreatMove);
+        GlobalEvent.Addlistener(GlobalEvents.Typed.Game_Start, OnGameStart);
     }
 
     protected override void OnDisable()
     {
         Events.RemoveAll();
         GlobalEvent.Removelistener(GlobalEvents.Typed.UIComboTip, CountGreatMove);
+        GlobalEvent.Removelistener(GlobalEvents.Typed.Game_Start, OnGameStart);
     }
 
     protected override void Start()
@@ -145,12 +147,82 @@ public class RBCtrl : Behaviour
     /// <summary>Starts the RB manager's card-advert routine on this controller.</summary>
     public void ShowCardAd(float dt, bool isForce) => StartCoroutine(RBManager.I.ShowCardAd(dt, isForce));
 
-    // The RB pass-level red bag follows the passed-level density; outside the reward edition (whose own count
-    // runs with the level) the RB mode counts the level here.
-    private static void CountPassedLevel()
+    /// <summary>The FRB pop-up of the level just passed, shown before the pass-level screen; none when nothing is due.</summary>
+    [NotInTemplates] public E_FRBPassLvPopUp frbPassLvPopUp;
+
+    public enum E_FRBPassLvPopUp
     {
-        if (RBManager.I.isOpen && !PassLvRewardHooks.isIbu())
-            RBManager.I.AdDensityCurDirty(RBManager.E_DensityType.PassLv, 1, true);
+        None = 0,
+
+        /// <summary>The level's coins (<see cref="UIFRBPassLv"/>).</summary>
+        Coins = 1,
+
+        /// <summary>A red bag for an ad, on stages that pay by ad count (<see cref="UIFRBPassLvAd"/>).</summary>
+        Ad = 2,
+    }
+
+    // A passed level: the RB pass-level red bag follows the passed-level density (outside the reward edition,
+    // whose own count runs with the level, the RB mode counts the level here); with the RB mode off the FRB
+    // count-down says whether the level's coins, or an ad offer, come before the pass-level screen.
+    private void CountPassedLevel()
+    {
+        var rb = RBManager.I;
+        if (rb.isOpen && !PassLvRewardHooks.isIbu()) rb.AdDensityCurDirty(RBManager.E_DensityType.PassLv, 1, true);
+        frbPassLvPopUp = E_FRBPassLvPopUp.None;
+        var frb = FRBManager.I;
+        // Only the hand-over of the reward edition shows it, so only then is the count-down asked.
+        if (rb.isOpen || !frb.isOpen || !UIGameRewards.Current.isIbu) return;
+        frbPassLvPopUp = frb.CheckShowPassLvPopUp() switch
+        {
+            1 => E_FRBPassLvPopUp.Coins,
+            -1 when rb.isShowPassLvAd => E_FRBPassLvPopUp.Ad,
+            _ => E_FRBPassLvPopUp.None,
+        };
+    }
+
+    /// <summary>
+    /// Opens the FRB pop-up due for the level just passed, once; true when one opened (its close asks for the
+    /// pass-level screen again). A level whose coins come to nothing opens none.
+    /// </summary>
+    public bool TakeFRBPassLvPopUp()
+    {
+        var due = frbPassLvPopUp;
+        frbPassLvPopUp = E_FRBPassLvPopUp.None;
+        var host = UIManager.Instance;
+        if (host is null) return false;
+        switch (due)
+        {
+            case E_FRBPassLvPopUp.Coins:
+                return host.GetWindow<UIFRBPassLv>(false) is { } coins && coins.Open();
+            case E_FRBPassLvPopUp.Ad when host.GetWindow<UIFRBPassLvAd>(true) is { } offer:
+                offer.Open();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public const float LevelStartTipDelay = 3f;
+
+    // A level starts: with the RB mode off, the surprise gift once (from the second level on), else the
+    // lowered-difficulty notice when the next extra withdrawal is one level away; after the task tip has gone.
+    private void OnGameStart()
+    {
+        if (RBManager.I.isOpen || !FRBManager.I.isOpen) return;
+        StartCoroutine(LevelStartTip());
+    }
+
+    private IEnumerator LevelStartTip()
+    {
+        yield return new WaitForSeconds(LevelStartTipDelay);
+        var host = UIManager.Instance;
+        if (host is null || host.IsWindowOpen<UIRBWithdrawCash>()) yield break;
+        if (FRBDataManager.I.supriceRBGainState == 0 && FRBDataManager.I.gamePlayTimes > 0)
+        {
+            host.GetWindow<UIFRBSupriceGain>(true)?.Open();
+            yield break;
+        }
+        if (FRBManager.I.GetExtraWithdrawNeedGameTimes().left == 1) host.GetWindow<UIFRBLuckTip>(true)?.Open();
     }
 
     // A great move (a big cluster, the combo banner) is a step of the open-red-bag entry: three fill it.
@@ -246,18 +318,33 @@ public class RBCtrl : Behaviour
     /// </summary>
     public void FlyItem(Vector3 posBegin, Vector3 posEnd, Transform? parent, Sprite? sprite, UIRBFlyItem.SpawnType spawnType, E_FlyItemTag flyTag)
     {
-        if (poolFactory?.GetObjectFromPool(RBFlyPool, 1) is not { } go || go.GetComponent<UIRBFlyItem>() is not { } fly) return;
-        go.transform.SetParent(parent ?? trsEffectRoot ?? transform, false);
-        go.transform.localPosition = Vector3.Zero;
-        fly.spawnType = spawnType;
-        fly.radiusMin = UIRBFlyItem.BurstRadiusMin;
-        fly.radiusMax = UIRBFlyItem.BurstRadiusMax;
         var refresh = flyTag == E_FlyItemTag.RB ? RBEvents.Typed.RB_Refresh : RBEvents.Typed.FRB_Refresh;
-        fly.onActEnd = _ => RBEventManager.Dispatcher(refresh);
-        fly.onIdle = _ => PutTarget(RBFlyPool, go);
-        if (sprite is not null) fly.SetSprite(sprite);
+        if (!Fly(poolFactory, RBFlyPool, parent ?? trsEffectRoot ?? transform, sprite, spawnType, UIRBFlyItem.BurstRadiusMin, refresh, PutTarget,
+                out var fly)) return;
         AudioManager.Instance.Play(E_AudioType.CoinFly, 0.8f, true);
         fly.Emit(posBegin, posEnd, Rng.Range(8, 15), UIRBFlyItem.BurstDuration, null);
+    }
+
+    /// <summary>
+    /// An emitter of <paramref name="pool"/> readied under <paramref name="parent"/>: its spawn, radii, sprite, a
+    /// landing that raises <paramref name="refresh"/> and its way back to the pool once idle. False when the pool
+    /// gives none.
+    /// </summary>
+    internal static bool Fly(PoolFactory? factory, string pool, Transform parent, Sprite? sprite, UIRBFlyItem.SpawnType spawnType,
+        float radiusMin, EventName refresh, Action<string, GameObject> putBack, out UIRBFlyItem fly)
+    {
+        fly = null!;
+        if (factory?.GetObjectFromPool(pool, 1) is not { } go || go.GetComponent<UIRBFlyItem>() is not { } emitter) return false;
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = Vector3.Zero;
+        emitter.spawnType = spawnType;
+        emitter.radiusMin = radiusMin;
+        emitter.radiusMax = UIRBFlyItem.BurstRadiusMax;
+        emitter.onActEnd = _ => RBEventManager.Dispatcher(refresh);
+        emitter.onIdle = _ => putBack(pool, go);
+        if (sprite is not null) emitter.SetSprite(sprite);
+        fly = emitter;
+        return true;
     }
 
     public void PutTarget(string poolName, GameObject target)

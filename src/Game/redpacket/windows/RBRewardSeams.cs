@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tweening;
 using Game;
 
 namespace RBSDKWrapper;
@@ -60,30 +61,44 @@ public static class RBRewardSeams
             return;
         }
         if (RBCtrl.I is { } ctrl) ctrl.rbConstOpenInterval = 0;
-        Missing("forecast notice");
+        UIManager.Instance?.GetWindow<UIFRBIntelligentForecast>(true)?.Open(RBAdType.RedBag_Open);
     }
 
     /// <summary>The red-packet toast.</summary>
     public static void Toast(string msg) => UIGameRewards.Current.ShowRBTip(msg);
 
     /// <summary>The keep-playing notice aimed at <paramref name="targetYuan"/>.</summary>
-    public static void ShowContinuePlay(float targetYuan) => Missing($"keep-playing notice ({targetYuan} 元)");
+    public static void ShowContinuePlay(float targetYuan)
+    {
+        if (UIManager.Instance?.GetWindow<UIFRBContinuePlay>(false) is not { } window) return;
+        window.targetValue = targetYuan;
+        window.Open();
+    }
 
     /// <summary>The notice of FRB coins paid for a full-screen video (already credited).</summary>
-    public static void ShowFRBGain(int coins, bool isPassLv) => Missing($"full-screen gain notice ({coins})");
+    public static void ShowFRBGain(int coins, bool isPassLv) => UIManager.Instance?.GetWindow<UIFRBGainRB>(true)?.Open(coins, isPassLv);
 
-    /// <summary>The FRB withdrawal-ready tip.</summary>
-    public static void ShowWithdrawTip() => Missing("withdrawal tip");
+    /// <summary>The FRB withdrawal-ready tip, unless it is open.</summary>
+    public static void ShowWithdrawTip()
+    {
+        if (UIManager.Instance is { } host && !host.IsWindowOpen<UIFRBWithdrawTip>()) host.GetWindow<UIFRBWithdrawTip>(true)?.Open();
+    }
 
-    /// <summary>The floating "+N" tip of a balance header.</summary>
+    /// <summary>The floating "+N" tip of a balance header: it shows, rises a little and goes.</summary>
     public static void FlyTip(GameObject? root, int value)
     {
-        if (root is null) return;
-        if (root.GetComponentInChildren<Engine.UI.Text>(true) is { } label)
-        {
-            label.text = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            root.SetActive(true);
-        }
+        if (root is null || root.GetComponentInChildren<Engine.UI.Text>(true) is not { } label) return;
+        label.text = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        root.SetActive(true);
+        var t = label.transform;
+        DOTween.Kill(label.gameObject);
+        t.localPosition = Vector3.Zero;
+        DOTween.Sequence().SetTarget(label.gameObject)
+            .Append(t.DOLocalMoveY(60f, 1f))
+            .AppendCallback(() =>
+            {
+                if (root.Alive()) root.SetActive(false);
+            });
     }
 
     public static void Missing(string what) => Debug.Log($"RBCtrl: the {what} is not part of this build.");

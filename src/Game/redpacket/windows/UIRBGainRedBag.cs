@@ -138,6 +138,7 @@ public class UIRBGainRedBag : Behaviour
     {
         if (!gameObject.activeSelf) return;
         RBWindows.Close(this, null);
+        CheckShowFRBFristWithdraw();
         if (RBCtrl.I is not { } ctrl) return;
         var up = new Vector3(0f, FlyOffset * transform.lossyScale.Y, 0f);
         if (RBManager.I.isOpen && coinGain > 0 && ctrl.RBLanding is { } rbTarget)
@@ -147,7 +148,7 @@ public class UIRBGainRedBag : Behaviour
     }
 
     /// <summary>
-    /// With the RB mode off: when the last new-player tier is within the FRB balance and its ads are watched,
+    /// Run as the window closes. With the RB mode off: when the last new-player tier is within the FRB balance and its ads are watched,
     /// the withdrawal tip opens (once; not while it is open).
     /// </summary>
     public void CheckShowFRBFristWithdraw()
@@ -176,5 +177,4 @@ public class UIRBGainRedBag : Behaviour
         AudioManager.Instance.Play(E_RBAudioType.Click);
     }
 
-    internal static string Money(int coins) => (coins / 100 / 100f).ToString("f2", CultureInfo.InvariantCulture);
 }

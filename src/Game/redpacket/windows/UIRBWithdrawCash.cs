@@ -20,11 +20,13 @@ public class UIRBWithdrawCash : Behaviour
     public const string ShortFundsTip = "余额不足，无法提现";
     public const string NoneLeftTip = "今日提现次数已用完，请提现其他额度!";
     public const string PreviousTierTip = "请先提现上一档次额度!";
+    public const string NotPayableTip = RBManager.WithdrawFailTip;
     public const string RealWithdrawTipKey = "realWithdrawTip";
     public const float CardAdDelay = 1f;
 
     public VerticalLayoutGroup? contentRoot;
     public UIWithdrawCashRoot? uIWithdrawCashRoot;
+    public UIFWithdrawCashRoot? uIFWithdrawCashRoot;
     public Text? txtGameIntro;
     public bool isSetGameIntro;
     public bool isTrueOpen = true;
@@ -203,21 +205,26 @@ public class UIRBWithdrawCash : Behaviour
         if (tier is null) return NoneLeftTip;
         if (isFrb)
         {
+            var frb = FRBManager.I;
             if (tier.remainTimes <= 0 && tier.status != 1) return NoneLeftTip;
-            if (!FRBManager.I.IsMinimumWithdrawMoney(tier.curMoney)) return PreviousTierTip;
-            return FRBManager.I.coinsTotal < tier.curMoney * 100 ? ShortFundsTip : null;
+            if (!frb.IsMinimumWithdrawMoney(tier.curMoney)) return PreviousTierTip;
+            if (frb.coinsTotal < tier.curMoney * 100) return ShortFundsTip;
+            // Only a special tier with its videos watched pays out.
+            var (state, rule) = frb.GetStageInfo(tier.totalCount);
+            var adsLeft = rule.rbGainEveryDay - FRBDataManager.I.adNum_special;
+            if (state != -1) return NotPayableTip;
+            return adsLeft > 0 ? string.Format(CultureInfo.InvariantCulture, UIFWithdrawCashRoot.AdsTip, adsLeft) : null;
         }
         if (tier.remainTimes <= 0) return NoneLeftTip;
         if (!RBManager.I.IsMinimumWithdrawMoney(tier.curMoney)) return PreviousTierTip;
         return RBManager.I.coins < tier.totalCount ? ShortFundsTip : null;
     }
 
-    // The FRB section joins the page with the FRB screens; until then it has nothing to show.
-    private void OpenFalseSection(bool isOpen)
-    {
-    }
+    private void OpenFalseSection(bool isOpen) => uIFWithdrawCashRoot?.Open(isOpen);
 
     private void RefreshFalseSection(List<WithDrawJsonMissionData> tiers)
     {
+        uIFWithdrawCashRoot?.RefreshBalance();
+        uIFWithdrawCashRoot?.RefreshList(tiers);
     }
 }

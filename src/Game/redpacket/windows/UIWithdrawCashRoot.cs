@@ -68,14 +68,7 @@ public class UIWithdrawCashRoot : Behaviour
         }
     }
 
-    public UIWithdrawCashItem? GetSelectItem()
-    {
-        if (goContent is null) return null;
-        foreach (var child in goContent.transform)
-            if (child.gameObject.activeSelf && child.GetComponent<UIWithdrawCashItem>() is { toggle.isOn: true } item)
-                return item;
-        return null;
-    }
+    public UIWithdrawCashItem? GetSelectItem() => WithdrawItems.Selected<UIWithdrawCashItem>(goContent, static i => i.toggle);
 
     public WithDrawJsonMissionData? GetSelectWithDrawData() => GetSelectItem()?.data;
 

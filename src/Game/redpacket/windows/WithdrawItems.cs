@@ -36,6 +36,16 @@ public static class WithdrawItems
         return items;
     }
 
+    /// <summary>The first shown item of <paramref name="content"/> whose toggle is on; none when no toggle is on.</summary>
+    public static T? Selected<T>(GameObject? content, Func<T, Toggle?> toggleOf) where T : Component
+    {
+        if (content is null) return null;
+        foreach (var child in content.transform)
+            if (child.gameObject.activeSelf && child.GetComponent<T>() is { } item && toggleOf(item) is { isOn: true })
+                return item;
+        return null;
+    }
+
     /// <summary>Grey value text and a toggle that takes no clicks, or white and clickable.</summary>
     public static void Gray(Text? value, Toggle? toggle, bool isGray)
     {

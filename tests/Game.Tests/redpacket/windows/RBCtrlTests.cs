@@ -136,6 +136,33 @@ public sealed class RBCtrlTests : IDisposable
         Assert.Equal(paid, gain.coinFGain);
     }
 
+    [Theory]
+    [InlineData(E_FlyItemTag.RB, RBEvents.RB_Refresh)]
+    [InlineData(E_FlyItemTag.FRB, RBEvents.FRB_Refresh)]
+    public void Each_flying_red_bag_refreshes_its_own_balance_as_it_lands(E_FlyItemTag tag, string refresh)
+    {
+        var scene = Scene(false);
+        var landed = 0;
+        RBEventManager.Listen(refresh, (RBEventManager.RBDelegate)(() => landed++));
+        var ctrl = RedBagScene.Ctrl;
+        ctrl.FlyItem(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(300f, 300f, 0f), ctrl.trsEffectRoot, null, UIRBFlyItem.SpawnType.Explode, tag);
+        scene.H.StepSeconds(3f);
+        Assert.InRange(landed, 8, 14);
+    }
+
+    [Fact]
+    public void A_pool_that_gives_no_emitter_flies_nothing()
+    {
+        var scene = Scene(false);
+        var landed = 0;
+        RBEventManager.Addlistener(RBEvents.Typed.RB_Refresh, () => landed++);
+        var frb = FRBCtrl.I!;
+        frb.poolFactory = null;
+        frb.FlyItem(System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, null, null, UIRBFlyItem.SpawnType.Explode);
+        scene.H.StepSeconds(2f);
+        Assert.Equal(0, landed);
+    }
+
     [Fact]
     public void With_both_modes_off_a_paid_red_bag_video_opens_no_gain_window()
     {

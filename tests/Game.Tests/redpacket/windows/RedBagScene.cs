@@ -13,10 +13,11 @@ namespace Game.Tests.RedPacket.Windows;
 /// </summary>
 public sealed class RedBagScene : IDisposable
 {
-    private readonly GameRun _run = new();
+    private readonly GameRun _run;
 
-    public RedBagScene(bool rbMode)
+    public RedBagScene(bool rbMode, global::Desktop.Host.HostSettings? settings = null)
     {
+        _run = new GameRun(settings);
         BaseRPAdManager.tofAnswer = rbMode ? 1 : -1;
         App.Init();
         SceneManager.LoadScene("UIGame");
@@ -26,6 +27,8 @@ public sealed class RedBagScene : IDisposable
     }
 
     public Engine.Headless.Harness H => _run.H;
+
+    public GameRun Run => _run;
 
     public static UIManager Host => UIManager.Instance!;
 
