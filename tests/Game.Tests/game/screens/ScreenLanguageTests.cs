@@ -33,8 +33,8 @@ public sealed partial class ScreenLanguageTests : IDisposable
     /// <summary>Texts that are names or codes, the same in every language.</summary>
     private static readonly HashSet<string> Names = ["Juice", "Rp", "AED", "RB", "FRB", .. UIUserSetting.Languages.Select(l => l.label)];
 
-    // Numbers, counters ("X3") and the version line ("V1.0.0") hold no words.
-    [GeneratedRegex(@"^[Xx]?\d+$|^V\d+(\.\d+)*$")]
+    // Numbers, counters ("X3"), the version line ("V1.0.0") and the cash balance ("250≈Rp 2.50") hold no words.
+    [GeneratedRegex(@"^[Xx]?\d+$|^V\d+(\.\d+)*$|^[\d.]+≈\S* [\d.]+$")]
     private static partial Regex NoWords();
 
     // The red-packet economy's own messages are Chinese in every language, as that economy gives them.

@@ -9,7 +9,8 @@ namespace Game.Tests.Game.Screens;
 /// <summary>A player's way through the screens, pressed through the pointer: every screen leads on to a playable level.</summary>
 public sealed class ScreenWalkTests : IDisposable
 {
-    private readonly GameRun _run = new();
+    // Outside the cash mode, whose newcomer gift and red packets have their own walk (the cash mode tests).
+    private readonly GameRun _run = new(new global::Desktop.Host.HostSettings { ibu = false });
 
     public ScreenWalkTests()
     {
