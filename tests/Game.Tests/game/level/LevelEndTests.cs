@@ -2,6 +2,7 @@ using Desktop;
 using Engine;
 using Engine.Headless;
 using Engine.UI;
+using Game.Widgets;
 using LumoEvents;
 using LumoUtils;
 using Game.Tests.Game.Screens;
@@ -297,6 +298,31 @@ public sealed class LevelEndTests : IDisposable
         public int maps;
 
         public override void OpenMap() => maps++;
+    }
+
+    [Fact]
+    public void A_level_that_cannot_be_set_up_says_so_and_goes_back_to_the_map()
+    {
+        var screens = new RecordingScreens();
+        UIGameScreens.Current = screens;
+        try
+        {
+            H.StepSeconds(1f);
+            App.ConfigManager.GetTargetLevelConfig(3)!.themeId = 999;
+            App.GameData.lv = 3;
+            Screen.InitGame();
+            H.StepSeconds(1f);
+
+            Assert.Equal(1, screens.maps);
+            Assert.Equal(0, FruitsLeft());
+            Assert.Single(H.Log.Errors, e => e.Message == "Level 4 cannot be played: its theme 999 does not load.");
+            Assert.Contains(App.NodeRecordCtrl.trsUIGame!.root.GetComponentsInChildren<MsgTip>(),
+                t => t.txtInfo?.text == "This level cannot be played");
+        }
+        finally
+        {
+            UIGameScreens.Current = new UIGameScreens();
+        }
     }
 
     [Fact]
