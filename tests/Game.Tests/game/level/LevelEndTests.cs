@@ -2,7 +2,6 @@ using Desktop;
 using Engine;
 using Engine.Headless;
 using Engine.UI;
-using Game.Widgets;
 using LumoEvents;
 using LumoUtils;
 using Game.Tests.Game.Screens;
@@ -316,8 +315,8 @@ public sealed class LevelEndTests : IDisposable
             Assert.Equal(1, screens.maps);
             Assert.Equal(0, FruitsLeft());
             Assert.Single(H.Log.Errors, e => e.Message == "Level 4 cannot be played: its theme 999 does not load.");
-            Assert.Contains(App.NodeRecordCtrl.trsUIGame!.root.GetComponentsInChildren<MsgTip>(),
-                t => t.txtInfo?.text == "This level cannot be played");
+            // The toast goes through the tip manager; this scene has no toast pool, so it says what it would show.
+            Assert.Contains(H.Log.Entries, e => e.Message.Contains("\"This level cannot be played\"", StringComparison.Ordinal));
         }
         finally
         {
