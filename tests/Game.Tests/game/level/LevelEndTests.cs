@@ -304,8 +304,7 @@ public sealed class LevelEndTests : IDisposable
             Assert.Equal(1, screens.maps);
             Assert.Equal(0, FruitsLeft());
             Assert.Single(H.Log.Errors, e => e.Message == "Level 4 cannot be played: its theme 999 does not load.");
-            // The toast goes through the tip manager; this scene has no toast pool, so it says what it would show.
-            Assert.Contains(H.Log.Entries, e => e.Message.Contains("\"This level cannot be played\"", StringComparison.Ordinal));
+            Assert.Contains(EngineObject.FindObjectsOfType<global::Game.Widgets.MsgTip>(true), t => t.txtInfo?.text == "This level cannot be played");
         }
         finally
         {
