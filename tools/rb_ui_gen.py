@@ -496,6 +496,21 @@ def withdraw_tip():
     ])
 
 
+def account_alert(name, title):
+    return small_popup(name, name, {"txtInfo": {"ref": "Content/txtInfo"}}, title, [
+        label("txtInfo", "", 46, (0, 40), (680, 240), CREAM, outlined=False),
+        button("btnBack", "redbag/btnGold", "确定", (0, -200), (440, 120), 54),
+        node("btnClose", rt((330, 280), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
+    ])
+
+
+def illegal_device():
+    return small_popup("UIRBIIIegalDeviceTips", "UIRBIIIegalDeviceTips", {}, "温馨提示", [
+        label("Info", "检测到当前设备存在异常，无法继续领取奖励。", 46, (0, 40), (680, 240), CREAM, outlined=False),
+        button("btnSure", "redbag/btnGold", "退出游戏", (0, -200), (440, 120), 54),
+    ])
+
+
 def frb_section(at):
     """The FRB half of the withdrawal page (its references are paths from the page's root)."""
     item_at = at + "/goItem"
@@ -583,6 +598,9 @@ WINDOWS = {
     "UIFRBPassLvAd": pass_lv_ad,
     "UIFRBSupriceGain": surprise,
     "UIFRBWithdrawTip": withdraw_tip,
+    "UIReloginAlert": lambda: account_alert("UIReloginAlert", "重新登录"),
+    "UILoginFailAlert": lambda: account_alert("UILoginFailAlert", "登录失败"),
+    "UIRBIIIegalDeviceTips": illegal_device,
 }
 
 

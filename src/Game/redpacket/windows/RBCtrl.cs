@@ -230,9 +230,9 @@ public class RBCtrl : Behaviour
 
     // ---- event handlers ----
 
-    private void Relogin_Trigger(string msg) => RBRewardSeams.Missing("relogin alert (" + msg + ")");
+    private static void Relogin_Trigger(string msg) => UIManager.Instance?.GetWindow<UIReloginAlert>(true)?.Open(msg);
 
-    private void LoginExit_Trigger() => RBRewardSeams.Missing("illegal-device notice");
+    private static void LoginExit_Trigger() => UIManager.Instance?.GetWindow<UIRBIIIegalDeviceTips>(true)?.Open();
 
     private void InstallAppCheck()
     {
