@@ -236,7 +236,7 @@ public class RBCtrl : Behaviour
 
     private void InstallAppCheck()
     {
-        if (RBManager.I.mApkInstallInfo is not null) RBRewardSeams.Missing("install reward");
+        if (RBManager.I.mApkInstallInfo is not null) UIManager.Instance?.GetWindow<UIRBDownloadReward>(true)?.Open();
     }
 
     private void ADRB_PlayStart()

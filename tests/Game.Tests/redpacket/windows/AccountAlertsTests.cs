@@ -1,4 +1,5 @@
 using Engine;
+using LumoEvents;
 using LumoNative.Ads;
 using RBSDKWrapper;
 using static Game.Tests.RedPacket.Windows.RedBagScene;
@@ -68,5 +69,16 @@ public sealed class AccountAlertsTests : IDisposable
         _s.H.StepSeconds(1f);
         Assert.False(IsOpen<UILoginFailAlert>());
         Assert.Equal("UIGame", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void The_install_check_opens_the_install_reward_only_with_a_downloaded_app_record()
+    {
+        RBEventManager.Dispatcher(RBEvents.Typed.InstallAppCheck);
+        Assert.False(IsOpen<UIRBDownloadReward>());
+
+        RBManager.I.mApkInstallInfo = new ApkInfoData { appName = "水果派对" };
+        RBEventManager.Dispatcher(RBEvents.Typed.InstallAppCheck);
+        Assert.True(IsOpen<UIRBDownloadReward>());
     }
 }
