@@ -118,45 +118,32 @@ internal static class GameFrameBench
 
     private static Figures? Play(string dll, int seed, int frames, int? fruits, bool window)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "juice-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var temp = Repo.NewTempFolder();
+        var dir = temp.Path;
         var stats = Path.Combine(dir, "stats.json");
-        try
+        var args = new List<string>();
+        string file;
+        if (window)
         {
-            var args = new List<string>();
-            string file;
-            if (window)
-            {
-                file = "xvfb-run";
-                args.AddRange(["-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll]);
-            }
-            else
-            {
-                file = "dotnet";
-                args.AddRange([dll, "--headless"]);
-            }
-            args.AddRange(["--dev", "--autoplay", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                "--fixed-dt", FixedDt, "--seed", seed.ToString(CultureInfo.InvariantCulture),
-                "--stats", stats, "--data-dir", Path.Combine(dir, "data")]);
-            if (fruits is { } n) args.AddRange(["--board-fruits", n.ToString(CultureInfo.InvariantCulture)]);
-            var (code, output) = Repo.RunProgram(file, args, dir);
-            if (code != 0 || !File.Exists(stats))
-            {
-                Console.WriteLine($"    seed {seed}: the game ended with {code}: {Repo.Tail(output)}");
-                return null;
-            }
-            return Read(stats);
+            file = "xvfb-run";
+            args.AddRange(["-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll]);
         }
-        finally
+        else
         {
-            try
-            {
-                Directory.Delete(dir, true);
-            }
-            catch (IOException)
-            {
-            }
+            file = "dotnet";
+            args.AddRange([dll, "--headless"]);
         }
+        args.AddRange(["--dev", "--autoplay", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--fixed-dt", FixedDt, "--seed", seed.ToString(CultureInfo.InvariantCulture),
+            "--stats", stats, "--data-dir", Path.Combine(dir, "data")]);
+        if (fruits is { } n) args.AddRange(["--board-fruits", n.ToString(CultureInfo.InvariantCulture)]);
+        var (code, output) = Repo.RunProgram(file, args, dir);
+        if (code != 0 || !File.Exists(stats))
+        {
+            Console.WriteLine($"    seed {seed}: the game ended with {code}: {Repo.Tail(output)}");
+            return null;
+        }
+        return Read(stats);
     }
 
     private static Figures? Read(string path)
@@ -209,6 +196,32 @@ internal static class Repo
         p.WaitForExit();
         var err = errTask.Result;
         return (p.ExitCode, err.Length > 0 ? err : outTask.Result);
+    }
+
+    /// <summary>A fresh folder under the temporary folder, removed (as far as it can be) when disposed.</summary>
+    public static TempFolder NewTempFolder() => new(Path.Combine(Path.GetTempPath(), "juice-bench", Guid.NewGuid().ToString("N")));
+
+    public sealed class TempFolder : IDisposable
+    {
+        public TempFolder(string path)
+        {
+            Path = path;
+            Directory.CreateDirectory(path);
+        }
+
+        public string Path { get; }
+
+        public void Dispose()
+        {
+            try
+            {
+                Directory.Delete(Path, true);
+            }
+            catch (IOException)
+            {
+                // Busy or gone: it is a temporary folder either way.
+            }
+        }
     }
 
     public static bool HasCommand(string name) =>

@@ -34,34 +34,21 @@ internal static class StartupBench
         var coldRatios = new List<double>();
         for (var r = 0; r < rounds; r++)
         {
-            var cache = Path.Combine(Path.GetTempPath(), "juice-bench", "cache-" + Guid.NewGuid().ToString("N"));
-            try
+            using var cacheFolder = Repo.NewTempFolder();
+            var cache = cacheFolder.Path;
+            var barePass = Bare();
+            var coldPass = Game(ours, cache);
+            var warmPass = Game(ours, cache);
+            var oldPass = baseline is null ? null : Game(baseline, Path.Combine(cache, "baseline"));
+            if (barePass is not { } bm || coldPass is not { } cm || warmPass is not { } wm) continue;
+            bare.Add(bm);
+            cold.Add(cm);
+            warm.Add(wm);
+            warmRatios.Add(wm / bm);
+            if (oldPass is { } om)
             {
-                var barePass = Bare();
-                var coldPass = Game(ours, cache);
-                var warmPass = Game(ours, cache);
-                var oldPass = baseline is null ? null : Game(baseline, Path.Combine(cache, "baseline"));
-                if (barePass is not { } bm || coldPass is not { } cm || warmPass is not { } wm) continue;
-                bare.Add(bm);
-                cold.Add(cm);
-                warm.Add(wm);
-                warmRatios.Add(wm / bm);
-                if (oldPass is { } om)
-                {
-                    old.Add(om);
-                    coldRatios.Add(cm / om);
-                }
-            }
-            finally
-            {
-                try
-                {
-                    Directory.Delete(cache, true);
-                }
-                catch (IOException)
-                {
-                    // Absent (nothing was cached) or busy: a temporary folder either way.
-                }
+                old.Add(om);
+                coldRatios.Add(cm / om);
             }
         }
         if (bare.Count == 0)
@@ -90,32 +77,19 @@ internal static class StartupBench
 
     private static double? Game(string dll, string cacheHome)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "juice-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var temp = Repo.NewTempFolder();
+        var dir = temp.Path;
         var stats = Path.Combine(dir, "stats.json");
-        try
+        var (code, output) = Repo.RunProgram("xvfb-run",
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll, "--frames", "1", "--fixed-dt", "0.0166", "--stats", stats, "--data-dir", Path.Combine(dir, "data")],
+            dir, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cacheHome });
+        if (code != 0 || !File.Exists(stats))
         {
-            var (code, output) = Repo.RunProgram("xvfb-run",
-                ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll, "--frames", "1", "--fixed-dt", "0.0166", "--stats", stats, "--data-dir", Path.Combine(dir, "data")],
-                dir, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cacheHome });
-            if (code != 0 || !File.Exists(stats))
-            {
-                Console.WriteLine($"    the game ended with {code}: {Repo.Tail(output)}");
-                return null;
-            }
-            using var doc = JsonDocument.Parse(File.ReadAllText(stats));
-            return doc.RootElement.TryGetProperty("first_frame_ms", out var v) ? v.GetDouble() : null;
+            Console.WriteLine($"    the game ended with {code}: {Repo.Tail(output)}");
+            return null;
         }
-        finally
-        {
-            try
-            {
-                Directory.Delete(dir, true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        using var doc = JsonDocument.Parse(File.ReadAllText(stats));
+        return doc.RootElement.TryGetProperty("first_frame_ms", out var v) ? v.GetDouble() : null;
     }
 }
 

@@ -55,7 +55,7 @@ internal static class GameBoot
     public static bool WantsAutoplay(Options options) => options.Autoplay && DevOnly(options, "--autoplay");
 
     /// <summary>Whether a development option counts; outside development builds it is ignored with a word on stderr.</summary>
-    private static bool DevOnly(Options options, string option)
+    internal static bool DevOnly(Options options, string option)
     {
         if (options.Dev) return true;
         Console.Error.WriteLine($"{option} is for development builds: add --dev (or JUICE_DEV=1); it is ignored.");

@@ -61,6 +61,7 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
         var update = new List<double>();
         var updateCpu = new List<double>();
         var draw = new List<double>();
+        var frame = new List<double>();
         var drawCpu = new List<double>();
         var physics = new List<double>();
         var solver = new List<double>();
@@ -78,6 +79,7 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
             var r = stats.Records[f.Index];
             update.Add(stats.UpdateMs[f.Index]);
             draw.Add(stats.DrawMs[f.Index]);
+            frame.Add(stats.UpdateMs[f.Index] + stats.DrawMs[f.Index]);
             updateCpu.Add(Math.Max(0, r.UpdateCpuMs - f.BotMs));
             drawCpu.Add(r.DrawCpuMs);
             physics.Add(f.PhysicsMs);
@@ -99,6 +101,7 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
             ["thread_cpu"] = ThreadClock.IsThreadTime,
             ["update_ms"] = Percentiles(update),
             ["draw_ms"] = Percentiles(draw),
+            ["frame_ms"] = Percentiles(frame),
             ["update_cpu_ms"] = Percentiles(updateCpu),
             ["draw_cpu_ms"] = Percentiles(drawCpu),
             ["physics_ms"] = Percentiles(physics),

@@ -54,6 +54,9 @@ public sealed class Options
     /// <summary>Development builds: keep this many fruits on the board while a level is played (for measuring).</summary>
     public int? BoardFruits { get; private set; }
 
+    /// <summary>Development builds: write the last frame's draws to this file (for the drawing benchmark).</summary>
+    public string? CaptureDraws { get; private set; }
+
     private sealed record Row(string Name, string? Value, string Help, Action<Options, string, ProgramFacts> Read);
 
     private static readonly Row[] Table =
@@ -82,6 +85,8 @@ public sealed class Options
             static (o, v, _) => o.Passes = Whole("--passes", v, 1, int.MaxValue, "a number of levels")),
         new("--board-fruits", "N", "development builds: keep N fruits on the board while a level is played (benchmarks)",
             static (o, v, _) => o.BoardFruits = Whole("--board-fruits", v, 1, 10_000, "a number of fruits")),
+        new("--capture-draws", "PATH", "development builds: write what the last frame drew to PATH (benchmarks)",
+            static (o, v, _) => o.CaptureDraws = NotEmpty("--capture-draws", v)),
         new("--scene", "NAME", "open a sample scene instead of the game (listed below)",
             static (o, v, f) => o.Scene = f.SceneExists(v) ? v : throw new FormatException(
                 $"--scene: no scene named {Quote(v)}; there are {string.Join(", ", f.Scenes)}")),

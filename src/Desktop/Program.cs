@@ -50,6 +50,7 @@ public static class Program
 internal sealed class Runner(Options options)
 {
     private FileLogSink? _fileLog;
+    private CaptureBackend? _capture;
 
     public int Run()
     {
@@ -94,6 +95,7 @@ internal sealed class Runner(Options options)
             backend = rl;
         }
 
+        if (options.CaptureDraws is not null && GameBoot.DevOnly(options, "--capture-draws")) backend = _capture = new CaptureBackend(backend);
         if (GameBoot.WantsAutoplay(options)) backend = new AutoplayBackend(backend);
 
         try
@@ -174,9 +176,14 @@ internal sealed class Runner(Options options)
             if (frames == 0 && options.FixedDt is null) dt = 1f / 60f;
             var isLast = options.Frames is { } m && frames == m - 1;
             if (isLast && options.Screenshot is { } shot && backend.HasWindow) backend.SaveScreenshot(shot);
+            if (isLast && options.CaptureDraws is { } drawsPath) _capture?.Capture.CaptureNextFrame(drawsPath);
             host.Frame(dt);
             frames++;
-            if (frames == 1) RunStats.Set("first_frame_ms", Math.Round(SinceProcessStart().TotalMilliseconds, 1));
+            if (frames == 1)
+            {
+                RunStats.Set("first_frame_ms", Math.Round(SinceProcessStart().TotalMilliseconds, 1));
+                Engine.Rendering.SpriteAtlasLoader.StartCacheWrite();
+            }
             if ((frames & 31) == 0) peak = Math.Max(peak, RunStatsWriter.WorkingSet());
         }
         peak = Math.Max(peak, RunStatsWriter.WorkingSet());

@@ -64,6 +64,9 @@ public static class SpriteAtlasLoader
     public static string? DiskCacheFolder { get; set; }
 
     private static Task? _cacheWrite;
+    private static PendingWrite? _unwritten;
+
+    private sealed record PendingWrite(string Folder, string Key, SpritePageCache.Entry Entry);
 
     /// <summary>Whether the last <see cref="LoadAll"/> read its pages from the disk cache.</summary>
     internal static bool LastCacheHit { get; private set; }
@@ -117,11 +120,7 @@ public static class SpriteAtlasLoader
             var decoded = new RasterImage?[jobs.Length];
             Parallel.For(0, jobs.Length, i => decoded[i] = DecodeOne(jobs[i].file, settings[jobs[i].key]));
             var entry = PackTogether(folders, jobs, decoded, settings);
-            if (key is not null && entry is not null)
-            {
-                var folder = cacheFolder!;
-                _cacheWrite = Task.Run(() => SpritePageCache.Write(folder, key, entry));
-            }
+            if (key is not null && entry is not null) _unwritten = new PendingWrite(cacheFolder!, key, entry);
         }
         Interlocked.Add(ref _loadTicks, watch.ElapsedTicks);
         var result = new List<SpriteAtlas>();
@@ -130,9 +129,21 @@ public static class SpriteAtlasLoader
         return result.OrderBy(a => a.name, StringComparer.Ordinal).ToArray();
     }
 
-    /// <summary>Waits (up to <paramref name="timeout"/>) for a cache entry still being written, so a quitting start keeps it.</summary>
+    /// <summary>
+    /// Starts writing the pages of the last <see cref="LoadAll"/> that missed the cache, on one worker thread, so the
+    /// writing takes no cores from the start itself (the program calls this once its first frame is up).
+    /// </summary>
+    public static void StartCacheWrite()
+    {
+        if (Interlocked.Exchange(ref _unwritten, null) is not { } w) return;
+        _cacheWrite = Task.Factory.StartNew(() => SpritePageCache.Write(w.Folder, w.Key, w.Entry), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>Writes what is still unwritten and waits (up to <paramref name="timeout"/>) for it, so a quitting start keeps it.</summary>
     public static void WaitForCacheWrite(TimeSpan timeout)
     {
+        StartCacheWrite();
         try
         {
             _cacheWrite?.Wait(timeout);

@@ -140,7 +140,8 @@ public static class SpritePageCache
                 for (var y = 0; y < h; y += BandRows) jobs.Add((i, y, Math.Min(BandRows, h - y)));
             }
             var written = new BandJson[jobs.Count];
-            Parallel.For(0, jobs.Count, j =>
+            // One band after another: the writer runs beside a starting game and should take one core, not all.
+            for (var j = 0; j < jobs.Count; j++)
             {
                 var (i, y, rows) = jobs[j];
                 var (w, _, rgba) = entry.Pages[i];
@@ -148,7 +149,7 @@ public static class SpritePageCache
                 var file = $"page{i}-{y}.png";
                 File.WriteAllBytes(Path.Combine(temp, file), bytes);
                 written[j] = new BandJson { File = file, Y = y, Height = rows, Sha256 = Convert.ToHexString(SHA256.HashData(bytes)) };
-            });
+            }
             for (var j = 0; j < jobs.Count; j++) pages[jobs[j].page].Bands.Add(written[j]);
             var index = new IndexJson
             {

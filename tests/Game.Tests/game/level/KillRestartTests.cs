@@ -1,6 +1,7 @@
 using Desktop;
 using Engine;
 using Engine.Headless;
+using Desktop.Tests;
 
 namespace Game.Tests.Game.Level;
 
@@ -9,7 +10,7 @@ namespace Game.Tests.Game.Level;
 /// the game scene or of a level, or inside a save (after the temporary file, after the backup, after the rename,
 /// after the folder flush), the file being written cut short. A kill keeps nothing of what was in memory; the next
 /// start reads the disk. After every kill the save must be readable, and all that had reached the disk before it
-/// must still be there. (The real program killed by SIGKILL: Engine.Tests, KillTests.)
+/// must still be there. (The real program killed by SIGKILL: Desktop.Tests, KillTests.)
 /// </summary>
 public sealed class KillRestartTests
 {
@@ -18,24 +19,6 @@ public sealed class KillRestartTests
     private static readonly string[] SaveSteps = ["temp-written", "backup-written", "renamed", "folder-flushed"];
 
     private sealed class KilledException() : IOException("killed");
-
-    private sealed class HarnessPointer(ScriptedInput input) : IBotPointer
-    {
-        public bool IsDown { get; private set; }
-
-        public void Press(Vector2 screenPoint)
-        {
-            input.MousePosition = screenPoint;
-            input.SetButton(0, true);
-            IsDown = true;
-        }
-
-        public void Release()
-        {
-            input.SetButton(0, false);
-            IsDown = false;
-        }
-    }
 
     [Fact]
     public void A_hundred_kills_leave_every_save_readable_and_lose_nothing_that_had_been_saved()

@@ -269,30 +269,52 @@ public class AmnCommonTests
     }
 
     [Fact]
-    public void In_flight_a_tag_keeps_to_its_cubic_curve_with_the_nearer_control_point_first()
+    public void In_flight_a_tag_keeps_to_a_cubic_curve_with_factors_in_range_and_the_nearer_control_point_first()
     {
         using var f = new Flight(E_EasyPollType.UIRBTag);
-        var begin = new Vector3(100f, 200f, 0f);
-        var aim = new Vector3(700f, 1600f, 0f);
+        var begin = new Vector2(100f, 200f);
+        var aim = new Vector2(700f, 1600f);
+        var d = aim - begin;
         Rng.InitState(99);
-        A.FlyTag(1, begin, aim, f.S.Canvas, Vector3.Zero, f.Actor, E_CoinType.Money, 1f, 0.25f);
+        A.FlyTag(1, new Vector3(begin, 0f), new Vector3(aim, 0f), f.S.Canvas, Vector3.Zero, f.Actor, E_CoinType.Money, 1f, 0.25f);
         var tag = f.S.Canvas.GetChild(f.S.Canvas.childCount - 1);
-        // The same draws again: the scatter, then the four factors of the control points.
-        Rng.InitState(99);
-        Rng.Range(0f, 0f);
-        Rng.Range(0f, 0f);
-        var k = Enumerable.Range(0, 4).Select(_ => Rng.Range(0.5f, 1.3f)).ToArray();
-        var b1 = new Vector3((aim.X - begin.X) * k[0] + begin.X, (aim.Y - begin.Y) * k[1] + begin.Y, 0f);
-        var b2 = new Vector3((aim.X - begin.X) * k[2] + begin.X, (aim.Y - begin.Y) * k[3] + begin.Y, 0f);
-        if (MathF.Abs(b1.X - begin.X) > MathF.Abs(b2.X - begin.X)) (b1, b2) = (b2, b1);
-        Vector3 Curve(float s) => begin * MathF.Pow(1 - s, 3) + b1 * (3 * s * (1 - s) * (1 - s)) + b2 * (3 * s * s * (1 - s)) + aim * (s * s * s);
-        float OffCurve(Vector3 p) => Enumerable.Range(0, 2001).Min(i => Vector3.Distance(p, Curve(i / 2000f)));
-        f.S.H.StepSeconds(0.15f);
-        for (var i = 0; i < 5; i++)
+        // The curve starts when the tag first leaves its start, one frame into the curve's second.
+        Assert.True(f.S.H.StepUntil(() => tag.position.X != begin.X, maxFrames: 60));
+        var samples = new List<(float s, Vector2 p)>();
+        for (var k = 1; k <= 50; k++)
         {
-            f.S.H.StepSeconds(0.15f);
-            Assert.True(OffCurve(tag.position) < 1f, $"{tag.position} is off the curve");
+            samples.Add((k * Dt, new Vector2(tag.position.X, tag.position.Y)));
+            f.S.H.Step();
         }
+
+        // Along a cubic from the start to the aim, each axis is start + d (3 s u² k1 + 3 s² u k2 + s³) with u = 1 - s:
+        // two unknown factors per axis, found from the samples by least squares. The path fits them, the factors lie
+        // in the drawn range 0.5 .. 1.3, and the control point nearer the start across is the first.
+        (float k1, float k2, float worst) Fit(Func<Vector2, float> axis, float start, float span)
+        {
+            double s11 = 0, s12 = 0, s22 = 0, r1 = 0, r2 = 0;
+            foreach (var (s, p) in samples)
+            {
+                var u = 1f - s;
+                double b1 = 3f * s * u * u, b2 = 3f * s * s * u, y = (axis(p) - start) / span - s * s * s;
+                s11 += b1 * b1; s12 += b1 * b2; s22 += b2 * b2; r1 += b1 * y; r2 += b2 * y;
+            }
+            var det = s11 * s22 - s12 * s12;
+            var k1 = (float)((r1 * s22 - r2 * s12) / det);
+            var k2 = (float)((s11 * r2 - s12 * r1) / det);
+            var worst = samples.Max(q =>
+            {
+                var u = 1f - q.s;
+                return MathF.Abs(start + span * (3f * q.s * u * u * k1 + 3f * q.s * q.s * u * k2 + q.s * q.s * q.s) - axis(q.p));
+            });
+            return (k1, k2, worst);
+        }
+
+        var (x1, x2, offX) = Fit(p => p.X, begin.X, d.X);
+        var (y1, y2, offY) = Fit(p => p.Y, begin.Y, d.Y);
+        Assert.True(offX < 1f && offY < 1f, $"off the curve by {offX}, {offY}");
+        Assert.All(new[] { x1, x2, y1, y2 }, k => Assert.InRange(k, 0.5f - 1e-3f, 1.3f + 1e-3f));
+        Assert.True(x1 <= x2 + 1e-3f, $"the farther control point came first: {x1} > {x2}");
     }
 
     [Fact]

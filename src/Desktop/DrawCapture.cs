@@ -1,0 +1,184 @@
+using Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// The development builds' draw capture (--capture-draws PATH): a device that passes everything through and, for
+/// the last frame, writes what reached it (the textures drawn from, with their pixels, and each draw's vertices,
+/// rectangles and clips) to a file, so a benchmark can draw the very same content with nothing of the engine in
+/// between. The layout: "JDRW", version 1, the logical size, the textures (id, width, height, RGBA), then the
+/// operations (0 triangles: texture, count, x y u v r g b a each; 1 rectangle: x y w h r g b a; 2 clip: x y w h;
+/// 3 clip popped), all little-endian.
+/// </summary>
+internal sealed class DrawCapture(IGraphicsDevice inner) : IGraphicsDevice
+{
+    private readonly Dictionary<int, (int w, int h, byte[] rgba)> _textures = [];
+    private readonly MemoryStream _ops = new();
+    private BinaryWriter? _writer;
+    private int _count;
+    private string? _path;
+
+    /// <summary>Records the next frame and writes it to <paramref name="path"/> when it ends.</summary>
+    public void CaptureNextFrame(string path) => _path = path;
+
+    public (int width, int height) LogicalSize => inner.LogicalSize;
+    public int DrawCallsLastFrame => inner.DrawCallsLastFrame;
+    public int TextureSwitchesLastFrame => inner.TextureSwitchesLastFrame;
+
+    public void BeginFrame(Color clear)
+    {
+        inner.BeginFrame(clear);
+        if (_path is null) return;
+        _ops.SetLength(0);
+        _writer = new BinaryWriter(_ops, System.Text.Encoding.UTF8, leaveOpen: true);
+        _count = 0;
+    }
+
+    public void EndFrame()
+    {
+        inner.EndFrame();
+        if (_writer is null || _path is null) return;
+        _writer.Flush();
+        try
+        {
+            Write(_path);
+        }
+        catch (IOException e)
+        {
+            Debug.LogWarning($"The draw capture could not be written to {_path}: {e.Message}");
+        }
+        _writer.Dispose();
+        _writer = null;
+        _path = null;
+    }
+
+    private void Write(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        using var file = new BinaryWriter(File.Create(path));
+        file.Write("JDRW"u8);
+        file.Write(1);
+        file.Write(Screen.LogicalWidth);
+        file.Write(Screen.LogicalHeight);
+        file.Write(_textures.Count);
+        foreach (var (id, (w, h, rgba)) in _textures)
+        {
+            file.Write(id);
+            file.Write(w);
+            file.Write(h);
+            file.Write(rgba);
+        }
+        file.Write(_count);
+        _ops.Position = 0;
+        _ops.CopyTo(file.BaseStream);
+    }
+
+    public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true)
+    {
+        var id = inner.CreateTexture(width, height, rgba, smooth);
+        _textures[id] = (width, height, rgba.Length == width * height * 4 ? rgba.ToArray() : new byte[width * height * 4]);
+        return id;
+    }
+
+    public void UpdateTexture(int texture, ReadOnlySpan<byte> rgba)
+    {
+        inner.UpdateTexture(texture, rgba);
+        if (_textures.TryGetValue(texture, out var t) && rgba.Length == t.rgba.Length) rgba.CopyTo(t.rgba);
+    }
+
+    public void DestroyTexture(int texture)
+    {
+        inner.DestroyTexture(texture);
+        _textures.Remove(texture);
+    }
+
+    public void DrawTriangles(int texture, ReadOnlySpan<DrawVertex> vertices)
+    {
+        inner.DrawTriangles(texture, vertices);
+        Record(texture, vertices);
+    }
+
+    public void DrawTriangles(int texture, ReadOnlySpan<DrawVertex> vertices, in DrawState state)
+    {
+        inner.DrawTriangles(texture, vertices, state);
+        Record(texture, vertices);
+    }
+
+    private void Record(int texture, ReadOnlySpan<DrawVertex> vertices)
+    {
+        if (_writer is not { } w || vertices.Length < 3) return;
+        _count++;
+        w.Write((byte)0);
+        w.Write(texture);
+        var n = vertices.Length - vertices.Length % 3;
+        w.Write(n);
+        for (var i = 0; i < n; i++)
+        {
+            var v = vertices[i];
+            w.Write(v.Position.X);
+            w.Write(v.Position.Y);
+            w.Write(v.Uv.X);
+            w.Write(v.Uv.Y);
+            w.Write(v.Color.r);
+            w.Write(v.Color.g);
+            w.Write(v.Color.b);
+            w.Write(v.Color.a);
+        }
+    }
+
+    public int CreateShader(string name, string? vertexSource, string fragmentSource) => inner.CreateShader(name, vertexSource, fragmentSource);
+
+    public void DestroyShader(int shader) => inner.DestroyShader(shader);
+
+    public void DrawRect(Rect rect, Color color)
+    {
+        inner.DrawRect(rect, color);
+        if (_writer is not { } w) return;
+        _count++;
+        w.Write((byte)1);
+        WriteRect(w, rect);
+        w.Write(color.r);
+        w.Write(color.g);
+        w.Write(color.b);
+        w.Write(color.a);
+    }
+
+    public void DrawCircle(Vector2 center, float radius, Color color) => inner.DrawCircle(center, radius, color);
+
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => inner.DrawLine(a, b, thickness, color);
+
+    public void DrawDebugText(string text, Vector2 topLeft, float size, Color color) => inner.DrawDebugText(text, topLeft, size, color);
+
+    public void PushClip(Rect rect)
+    {
+        inner.PushClip(rect);
+        if (_writer is not { } w) return;
+        _count++;
+        w.Write((byte)2);
+        WriteRect(w, rect);
+    }
+
+    public void PopClip()
+    {
+        inner.PopClip();
+        if (_writer is not { } w) return;
+        _count++;
+        w.Write((byte)3);
+    }
+
+    private static void WriteRect(BinaryWriter w, Rect r)
+    {
+        w.Write(r.x);
+        w.Write(r.y);
+        w.Write(r.width);
+        w.Write(r.height);
+    }
+}
+
+/// <summary>A backend whose device is a <see cref="DrawCapture"/> of the wrapped one; everything else is the wrapped backend's.</summary>
+internal sealed class CaptureBackend(IPlatformBackend inner) : BackendWrapper(inner)
+{
+    public DrawCapture Capture { get; } = new(inner.Graphics);
+
+    public override IGraphicsDevice Graphics => Capture;
+}
