@@ -20,6 +20,10 @@ internal sealed class LevelPasses : IEngineSystem
     private int mLevel = -1;
     private bool mInPlay;
 
+    // Frames to wait before quitting after the last wanted pass, so that the game scene has saved what the pass
+    // changed before the store is written at quit.
+    private int mQuitIn = -1;
+
     public LevelPasses(Func<int> taps, int? quitAfter)
     {
         mTaps = taps;
@@ -34,6 +38,7 @@ internal sealed class LevelPasses : IEngineSystem
 
     public void Run()
     {
+        if (mQuitIn > 0 && --mQuitIn == 0) Application.Quit();
         var ctrl = App.GameCtrl;
         var inPlay = SceneManager.GetActiveScene().name == UILoading.GameScene && ctrl.taskInfo.Count > 0 && !ctrl.isTaskComplete;
         if (inPlay && !mInPlay)
@@ -53,6 +58,6 @@ internal sealed class LevelPasses : IEngineSystem
         mLevel = -1;
         Passes.Add(pass);
         Debug.Log($"Passed level {pass.level} in {pass.frames} frames: {pass.taps} taps, {pass.stars} stars, score {pass.score}");
-        if (mQuitAfter is { } n && Passes.Count >= n) Application.Quit();
+        if (mQuitAfter is { } n && Passes.Count >= n && mQuitIn < 0) mQuitIn = 2;
     }
 }

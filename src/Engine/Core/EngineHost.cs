@@ -507,14 +507,15 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    /// <summary>Asks the loop to stop; every behaviour gets OnApplicationQuit once.</summary>
+    /// <summary>Asks the loop to stop; every behaviour gets OnApplicationQuit once, then <see cref="Application.quitting"/> is raised.</summary>
     public void Quit()
     {
         if (QuitRequested) return;
         QuitRequested = true;
-        Application.RaiseQuitting();
+        // Behaviours first: what they save at quit must be in the store before the store writes itself.
         foreach (var b in AllBehaviours())
             if (b.hooks.Quit) Hook.Call(b, static x => x.CallOnApplicationQuit(), "OnApplicationQuit");
+        Application.RaiseQuitting();
     }
 
     private IEnumerable<Behaviour> AllBehaviours() =>

@@ -76,6 +76,14 @@ public class Game : Behaviour
         ctrl.CheckBarrierGroupBrokenInterval();
     }
 
+    // Closing the program right after a change (a level just passed) still saves it.
+    protected override void OnApplicationQuit()
+    {
+        App.DataManager.CheckSave();
+        App.TimeRecord.CheckSave();
+        RBSDKWrapper.FRBDataManager.I.CheckSave();
+    }
+
     /// <summary>Of the two customers, the one further left walks in with a new face and the other walks out.</summary>
     public void SwitchCustomer()
     {

@@ -40,10 +40,15 @@ public class FRBDataManager
         mData.extraWithdrawChanceList ??= [];
     }
 
-    public void Save() => SaveManager.Instance.Save(SAVE_KEY, mData);
+    public void Save()
+    {
+        RememberClock();
+        SaveManager.Instance.Save(SAVE_KEY, mData);
+    }
 
     public void CheckSave()
     {
+        RememberClock();
         if (!mIsDirty) return;
         mIsDirty = false;
         Save();
@@ -165,8 +170,41 @@ public class FRBDataManager
         if (mData.extraWithdrawList.Remove(time)) mIsDirty = true;
     }
 
-    /// <summary>Now as a 13-digit UTC millisecond stamp, the unit of every end time in the record.</summary>
-    public static long NowUtc13() => TimeStamp.ToUtc13(Clock.Now);
+    /// <summary>The preference key of the latest time the record has seen (13-digit UTC milliseconds).</summary>
+    public const string CLOCK_KEY = "FRBData.latestUtc13";
+
+    // The latest time seen, in this run or saved by an earlier one; 0 until first read.
+    private long mLatestUtc13;
+    private long mLatestSaved;
+
+    /// <summary>
+    /// Now as a 13-digit UTC millisecond stamp, the unit of every end time in the record. It never goes back: a
+    /// clock set back (in this run or between runs) reads as the latest time already seen, so a chance or offer
+    /// that has run out never comes back to life.
+    /// </summary>
+    public static long NowUtc13() => I.LatestNow();
+
+    private long LatestNow()
+    {
+        if (mLatestUtc13 == 0)
+        {
+            var saved = PlayerPrefs.GetString(CLOCK_KEY, "");
+            mLatestSaved = long.TryParse(saved, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var t) ? t : 0;
+            mLatestUtc13 = mLatestSaved;
+        }
+        var now = TimeStamp.ToUtc13(Clock.Now);
+        if (now > mLatestUtc13) mLatestUtc13 = now;
+        return mLatestUtc13;
+    }
+
+    // Keeps the latest time in the preference store, about once a second while the game runs.
+    private void RememberClock()
+    {
+        var latest = LatestNow();
+        if (latest - mLatestSaved < TimeStamp.MillisecondPerSecond) return;
+        mLatestSaved = latest;
+        PlayerPrefs.SetString(CLOCK_KEY, latest.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     private void Set<T>(ref T slot, T value)
     {
