@@ -329,8 +329,14 @@ def edge_object(name, points, color):
     }
 
 
-def cup_layout(count, spread):
-    xs = {1: [0.0], 2: [-spread * 0.55, spread * 0.55], 3: [-spread, 0.0, spread]}[count]
+# The bottom band of the view, between the board and the banner's strip, holds the customer on the left, the cups
+# in the middle and the four prop buttons in a block on the right; the cups keep to the room between the two.
+CUP_CENTRE = 0.0
+CUP_STEP = 1.8
+
+
+def cup_layout(count):
+    xs = [CUP_CENTRE + CUP_STEP * (i - (count - 1) / 2) for i in range(count)]
     return {
         "name": f"cupPoints_{count}",
         "active": False,
@@ -341,7 +347,7 @@ def cup_layout(count, spread):
 def theme_template(n, r):
     style = STYLES[r["style"]]
     parts = part_chains(r)
-    layouts = [cup_layout(k, 3.3 + 0.05 * (n % 4)) for k in (1, 2, 3)]
+    layouts = [cup_layout(k) for k in (1, 2, 3)]
     children = [
         {"name": "Art", "children": [
             {"name": "Bg", "transform": {"localPosition": vec(0, 0, 0), "localScale": vec(100 / BG_PPU, 100 / BG_PPU, 1)},

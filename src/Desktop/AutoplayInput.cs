@@ -26,6 +26,8 @@ internal sealed class AutoplayInput(IInputDevice device) : IInputDevice, IBotPoi
         device.Poll(state);
         if (mPosition is not { } p) return;
         state.MousePosition = p;
+        // The bot's hand holds the first button: the device's own clicks of it are not the bot's.
+        state.ButtonEvents.RemoveAll(e => e.Button == 0);
         state.MouseButtons[0] = mDown;
         // Once the release has been seen the pointer is the device's again.
         if (!mDown) mPosition = null;

@@ -117,6 +117,7 @@ public sealed class RaylibBackend : IPlatformBackend
         _disposed = true;
         _graphics.Dispose();
         _audio.Dispose();
+        _input.Dispose();
         Raylib.CloseWindow();
     }
 }

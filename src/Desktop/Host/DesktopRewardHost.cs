@@ -40,7 +40,9 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
         _dataDir = dataDir;
         _presenter = presenter;
         Pump = new CallbackPump(scripted);
-        _state = LoadState();
+        _state = LoadState(out var newUser);
+        // The id stands for this player from now on: keep it, or the next launch would make another.
+        if (newUser) SaveState();
     }
 
     public CallbackPump Pump { get; }
@@ -275,7 +277,7 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
         }
     }
 
-    private HostState LoadState()
+    private HostState LoadState(out bool newUser)
     {
         var path = Path.Combine(_dataDir, StateFile);
         var s = new HostState { coin = _settings.startCoin };
@@ -292,7 +294,8 @@ public sealed class DesktopRewardHost : IJavaClassHost, IJavaObjectHost, IDispos
                 try { File.Move(path, aside); } catch (IOException) { }
             }
         }
-        if (string.IsNullOrEmpty(s.userId)) s.userId = "desktop-" + Guid.NewGuid().ToString("N")[..8];
+        newUser = string.IsNullOrEmpty(s.userId);
+        if (newUser) s.userId = "desktop-" + Guid.NewGuid().ToString("N")[..8];
         return s;
     }
 

@@ -10,6 +10,18 @@ public sealed class WindowPresenter : IHostPresenter, IEngineSystem
 {
     private enum Kind { None, Video, Interstitial, Page }
 
+    /// <summary>
+    /// Where the simulated banner lies (logical screen, top-left origin): the bottom strip, as a phone host puts
+    /// it. The screens keep their controls out of it.
+    /// </summary>
+    public static readonly Rect BannerArea = new(0, 1770, 1080, 150);
+
+    /// <summary>
+    /// Where the simulated native advert of a dialog lies: low on the screen, above the banner's strip, under the
+    /// dialog. Dialogs keep their controls above it.
+    /// </summary>
+    public static readonly Rect NativeArea = new(90, 1390, 900, 360);
+
     private static readonly Rect CloseButton = new(900, 90, 120, 120);
     private static readonly Rect PageButton = new(340, 1560, 400, 140);
 
@@ -88,8 +100,8 @@ public sealed class WindowPresenter : IHostPresenter, IEngineSystem
     public void Run()
     {
         var g = EngineHost.Require().Backend.Graphics;
-        if (_banner) DrawStrip(g, new Rect(0, 1770, 1080, 150), "Banner advert (local simulation)");
-        if (_native) DrawStrip(g, new Rect(90, 1180, 900, 380), $"Native advert {_nativeSize} (local simulation)");
+        if (_banner) DrawStrip(g, BannerArea, "Banner advert (local simulation)");
+        if (_native) DrawStrip(g, NativeArea, $"Native advert {_nativeSize} (local simulation)");
         if (_kind == Kind.None) return;
 
         var click = Input.RawMouseButtonUp(0) ? ToTopLeft(Input.RawMousePosition) : (Vector2?)null;

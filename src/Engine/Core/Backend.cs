@@ -29,11 +29,21 @@ public interface IPlatformBackend : IDisposable
     bool SaveScreenshot(string path);
 }
 
+/// <summary>A press (<see cref="Down"/> true) or a release of a mouse button, as the device saw it.</summary>
+public readonly record struct ButtonEvent(int Button, bool Down);
+
 /// <summary>Per-frame input read from the device, in logical screen units (origin bottom-left, y up).</summary>
 public sealed class InputState
 {
     public Vector2 MousePosition;
     public readonly bool[] MouseButtons = new bool[3];
+
+    /// <summary>
+    /// The presses and releases the device saw since its last poll, in order, when it can see them one by one: a
+    /// click shorter than a frame shows here though <see cref="MouseButtons"/> shows neither its press nor its
+    /// release. A device that leaves this empty is read by its button levels alone.
+    /// </summary>
+    public readonly List<ButtonEvent> ButtonEvents = [];
     public Vector2 MouseWheel;
     public bool MousePresent = true;
     public readonly HashSet<KeyCode> KeysHeld = [];
@@ -43,6 +53,8 @@ public sealed class InputState
     {
         MousePosition = o.MousePosition;
         Array.Copy(o.MouseButtons, MouseButtons, MouseButtons.Length);
+        ButtonEvents.Clear();
+        ButtonEvents.AddRange(o.ButtonEvents);
         MouseWheel = o.MouseWheel;
         MousePresent = o.MousePresent;
         KeysHeld.Clear();

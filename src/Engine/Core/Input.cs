@@ -14,6 +14,8 @@ public struct Touch
 /// <summary>
 /// Input for game code, sampled once per frame at its start. Positions are logical screen units
 /// (1080 × 1920, origin bottom-left). The mouse stands for touch 0.
+/// A button changes at most once a frame: presses and releases the device saw are queued and handed out one a
+/// frame, so a click shorter than a frame is a press in one frame and a release in the next, never lost.
 /// </summary>
 public static class Input
 {
@@ -97,12 +99,19 @@ public static class Input
     public static bool RawMouseButtonDown(int button) => button is >= 0 and < 3 && RawCurrent.MouseButtons[button] && !RawPrevious.MouseButtons[button];
     public static bool RawMouseButtonUp(int button) => button is >= 0 and < 3 && !RawCurrent.MouseButtons[button] && RawPrevious.MouseButtons[button];
 
+    private static readonly Queue<bool>[] PendingButtons = [new(), new(), new()];
+    private static readonly bool[] DeviceLevels = new bool[3];
+
     internal static void Sample(IInputDevice device)
     {
         RawPrevious.CopyFrom(RawCurrent);
         RawCurrent.TypedChars.Clear();
+        RawCurrent.ButtonEvents.Clear();
         RawCurrent.MouseWheel = Vector2.Zero;
+        Span<bool> shown = stackalloc bool[3];
+        for (var b = 0; b < 3; b++) shown[b] = RawCurrent.MouseButtons[b];
         device.Poll(RawCurrent);
+        QueueButtons(RawCurrent, shown);
         Previous.CopyFrom(Current);
         Current.CopyFrom(RawCurrent);
         if (_captureOwner is not null)
@@ -114,9 +123,42 @@ public static class Input
         }
     }
 
+    /// <summary>
+    /// Moves the device's presses and releases into the per-button queues (a device that reports no events for a
+    /// button is read by the change of its level) and shows at most one change per button this frame.
+    /// </summary>
+    private static void QueueButtons(InputState polled, ReadOnlySpan<bool> shown)
+    {
+        for (var b = 0; b < 3; b++)
+        {
+            var queue = PendingButtons[b];
+            var reported = false;
+            foreach (var e in polled.ButtonEvents)
+            {
+                if (e.Button != b) continue;
+                queue.Enqueue(e.Down);
+                reported = true;
+            }
+            var level = polled.MouseButtons[b];
+            if (!reported && level != DeviceLevels[b]) queue.Enqueue(level);
+            DeviceLevels[b] = level;
+            var state = shown[b];
+            while (queue.Count > 0)
+            {
+                var down = queue.Dequeue();
+                if (down == state) continue;
+                state = down;
+                break;
+            }
+            polled.MouseButtons[b] = state;
+        }
+    }
+
     internal static void Reset()
     {
         _captureOwner = null;
+        foreach (var q in PendingButtons) q.Clear();
+        Array.Clear(DeviceLevels);
         RawCurrent.CopyFrom(new InputState());
         RawPrevious.CopyFrom(new InputState());
         Current.CopyFrom(new InputState());

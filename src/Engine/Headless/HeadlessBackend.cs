@@ -33,6 +33,7 @@ public sealed class ScriptedInput : IInputDevice
 {
     private readonly InputState _state = new();
     private readonly List<char> _typed = [];
+    private readonly List<ButtonEvent> _buttonEvents = [];
 
     public Vector2 MousePosition
     {
@@ -40,7 +41,13 @@ public sealed class ScriptedInput : IInputDevice
         set => _state.MousePosition = value;
     }
 
-    public void SetButton(int button, bool down) => _state.MouseButtons[button] = down;
+    /// <summary>Presses or releases a button; several changes before one frame reach the game one a frame, in order.</summary>
+    public void SetButton(int button, bool down)
+    {
+        if (_state.MouseButtons[button] == down) return;
+        _state.MouseButtons[button] = down;
+        _buttonEvents.Add(new ButtonEvent(button, down));
+    }
 
     public void SetKey(KeyCode key, bool down)
     {
@@ -56,6 +63,9 @@ public sealed class ScriptedInput : IInputDevice
     {
         state.MousePosition = _state.MousePosition;
         Array.Copy(_state.MouseButtons, state.MouseButtons, 3);
+        state.ButtonEvents.Clear();
+        state.ButtonEvents.AddRange(_buttonEvents);
+        _buttonEvents.Clear();
         state.MouseWheel = _state.MouseWheel;
         state.KeysHeld.Clear();
         state.KeysHeld.UnionWith(_state.KeysHeld);

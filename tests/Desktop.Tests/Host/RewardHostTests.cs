@@ -143,7 +143,9 @@ public class RewardHostTests : IDisposable
     [Fact]
     public void CallbacksFromTheWorkerThreadArriveInOrder()
     {
-        using var threaded = new DesktopRewardHost(new HostSettings { callbackDelayMs = 1, loginDelayMs = 50 }, _h.DataDir, null, scripted: false);
+        // A player of its own: the fixture's host keeps its state in the harness's folder.
+        var dir = Directory.CreateDirectory(Path.Combine(_h.DataDir, "threaded")).FullName;
+        using var threaded = new DesktopRewardHost(new HostSettings { callbackDelayMs = 1, loginDelayMs = 50 }, dir, null, scripted: false);
         var l = new RecordingListener();
         threaded.Call("setGameListener", [l], typeof(void));
         threaded.Call("callUpdateBalance", [], typeof(void));
@@ -156,5 +158,21 @@ public class RewardHostTests : IDisposable
         }
         // Queued in this order, delivered in this order, even though the login waits longer than the rest.
         lock (l.Got) Assert.Equal(new[] { "login:Rp", "balance:0", "ows:True" }, l.Got);
+    }
+
+    [Fact]
+    public void The_user_id_stays_the_same_from_one_launch_to_the_next()
+    {
+        var dir = Path.Combine(_h.DataDir, "player");
+        Directory.CreateDirectory(dir);
+        string Launch()
+        {
+            using var host = new DesktopRewardHost(new HostSettings(), dir, presenter: null, scripted: true);
+            return (string)host.Call("getUserId", [], typeof(string))!;
+        }
+        var first = Launch();
+        Assert.StartsWith("desktop-", first);
+        Assert.Equal(first, Launch());
+        Assert.Equal(first, Launch());
     }
 }

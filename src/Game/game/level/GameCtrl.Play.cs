@@ -69,8 +69,7 @@ public sealed partial class GameCtrl
     {
         if (group.Count == 0) yield break;
         var index = TargetTaskIndex(group[0].GetComponent<FruitItem>()?.typeId ?? -1);
-        var cupRoot = App.NodeRecordCtrl.cupRoot;
-        var cup = index >= 0 && cupRoot is not null && index < cupRoot.childCount ? cupRoot.GetChild(index) : null;
+        var cup = CupAt(index);
 
         foreach (var go in group)
             if (go.GetComponent<FruitItem>() is { } item) item.isDie = true;
@@ -93,6 +92,22 @@ public sealed partial class GameCtrl
             yield return new WaitForSeconds(BurstInterval);
         }
         CheckGenerateFruitItem();
+    }
+
+    /// <summary>The board cup of task <paramref name="index"/>; none for -1 or a cup the scene lacks.</summary>
+    private static Transform? CupAt(int index) =>
+        App.NodeRecordCtrl.cupRoot is { } cupRoot && index >= 0 && index < cupRoot.childCount ? cupRoot.GetChild(index) : null;
+
+    /// <summary>
+    /// Sends one fruit's juice to the first cup still wanting its kind, as a tap's removal does; false when no cup
+    /// wants it. The fruit itself is left to the caller.
+    /// </summary>
+    public bool SendJuiceToCup(FruitItem item)
+    {
+        var index = TargetTaskIndex(item.typeId);
+        if (CupAt(index) is not { } cup) return false;
+        UIGemFly(item, cup, index);
+        return true;
     }
 
     /// <summary>The first task in cup order that wants <paramref name="typeId"/> and is not yet full; -1 when none does.</summary>

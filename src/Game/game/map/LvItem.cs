@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using LumoEvents;
@@ -32,6 +33,8 @@ public class LvItem : Behaviour
     protected override void Awake()
     {
         GetComponent<Button>()?.onClick.AddListener(OnBtnLv);
+        // The badge shows the fruit pictures, by fruit number.
+        if (afFruit is { atlas: null } frame) frame.atlas = SpriteAtlasLoader.Load(FruitItem.FruitAtlas);
     }
 
     public void Refresh(int lv)

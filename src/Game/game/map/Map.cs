@@ -18,6 +18,7 @@ public class Map : Behaviour
     public const float SetButtonYIbu = -162f;
     public const float SetButtonY = -79f;
     public const string TemplatePath = "Prefab/UI/Map";
+    public const int MaxStars = 3;
 
     public GridScrollView? mLoopGridView;
     public Transform? trsContent;
@@ -89,6 +90,32 @@ public class Map : Behaviour
         mPackageItemCount = root?.childCount ?? 0;
         RefreshMap();
         if (txtLv is not null) txtLv.text = string.Format("{0}", App.DataManager.Lv + 1);
+        RefreshHeaderStars();
+    }
+
+    /// <summary>
+    /// The header's stars and bar rate the player's play so far: as many stars as the levels passed earned on
+    /// average, and the bar filled by the share of all the stars those levels could give.
+    /// </summary>
+    public void RefreshHeaderStars()
+    {
+        var (lit, fill) = HeaderRating(App.DataManager.Lv, App.DataManager.GetStarByLv);
+        if (imgScorePg is not null) imgScorePg.fillAmount = fill;
+        if (trsScoreStarRoot is null) return;
+        for (var i = 0; i < trsScoreStarRoot.childCount; i++)
+        {
+            var star = trsScoreStarRoot.GetChild(i);
+            if (star.childCount > 0) star.GetChild(0).gameObject.SetActive(i < lit);
+        }
+    }
+
+    /// <summary>Stars lit (the rounded average of the passed levels) and bar fill (stars earned of those possible).</summary>
+    public static (int lit, float fill) HeaderRating(int passedLevels, Func<int, int> starsOf)
+    {
+        if (passedLevels <= 0) return (0, 0f);
+        var total = 0;
+        for (var lv = 0; lv < passedLevels; lv++) total += Math.Clamp(starsOf(lv), 0, MaxStars);
+        return ((int)MathF.Round(total / (float)passedLevels, MidpointRounding.AwayFromZero), total / (float)(MaxStars * passedLevels));
     }
 
     public void OnBtnClick(Transform button)
@@ -96,7 +123,7 @@ public class Map : Behaviour
         switch (button.gameObject.name)
         {
             case "btnBack":
-                Close();
+                Back();
                 break;
             case "btnHeader":
                 UIUserSetting.Show();
@@ -106,6 +133,24 @@ public class Map : Behaviour
                 AudioManager.Instance.Play(E_AudioType.Click, 1f, false);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Back to the board: the level in play when there is one, else the player's current level, started now, so
+    /// that Back never leads to an empty board or to a level that is already over.
+    /// </summary>
+    public void Back()
+    {
+        var ctrl = App.GameCtrl;
+        if (ctrl.taskInfo.Count > 0 && !ctrl.isTaskComplete)
+        {
+            Close();
+            return;
+        }
+        App.GameData.lv = App.DataManager.Lv;
+        GlobalEvent.Dispatcher(GlobalEvents.Game_Start);
+        // Without a screen to hear the start (a map on its own) the map still goes.
+        Close();
     }
 
     public void RefreshMapSelf()

@@ -7,7 +7,8 @@ namespace Game;
 
 /// <summary>
 /// The held rainbow: trails shoot from the button to every fruit of one random kind and take those fruits off the
-/// board; the board refills when it is over.
+/// board, each sending its juice to its cup as a tap's removal does; the board refills when it is over. The
+/// trails leave on a clock of their own, one every <see cref="LaunchInterval"/>, however long the frames are.
 /// </summary>
 public class PropRainbowItem : PropItem
 {
@@ -40,10 +41,14 @@ public class PropRainbowItem : PropItem
         foreach (var go in group)
             if (go.GetComponent<FruitItem>() is { } item) item.isDie = true;
         var start = HeldPropPoints.WorldUnder(transform);
-        foreach (var go in group)
+        var launched = 0;
+        var elapsed = 0f;
+        while (launched < group.Count)
         {
-            Launch(start, go);
-            yield return new WaitForSeconds(LaunchInterval);
+            for (; launched < group.Count && launched * LaunchInterval <= elapsed; launched++) Launch(start, group[launched]);
+            if (launched >= group.Count) break;
+            yield return null;
+            elapsed += Time.deltaTime;
         }
         if (group.Count > 0) App.GameData.ScoreDirty(group.Count);
         yield return new WaitForSeconds(EndWait);
@@ -61,6 +66,7 @@ public class PropRainbowItem : PropItem
             if (fruit.Alive() && fruit.GetComponent<FruitItem>() is { } item)
             {
                 EffectCtrl.I.PlayWithColorAndAutoRecycle(App.NodeRecordCtrl.fruitContainer, E_EasyPollType.FruitItemBomb, fruit.transform.position, GameCtrl.BurstLife, item.curC);
+                GameCtrl.I.SendJuiceToCup(item);
                 FruitItemCtrl.I.PutTarget(fruit);
             }
             if (trail is not null) EasyPoolMgr.I?.PutTarget(E_EasyPollType.Particle_Trail, trail);

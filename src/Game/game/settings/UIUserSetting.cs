@@ -29,7 +29,7 @@ public class UIUserSetting : Behaviour
         ("Français", LanguageCode.FR),
         ("Español", LanguageCode.ES),
         ("Português", LanguageCode.PT),
-        ("ภาษาอังกฤษ", LanguageCode.TH),
+        ("ภาษาไทย", LanguageCode.TH),
         ("Melayu", LanguageCode.MA),
         ("Filipino", LanguageCode.PH),
         ("Русский", LanguageCode.RU),
@@ -207,6 +207,7 @@ public class UIUserSetting : Behaviour
         isMusicDirty = true;
         musicTargetPg = pg;
         AudioManager.Instance.volumeBGM = pg;
+        StoreVolume(MusicVolumeKey, DefaultMusicVolume, pg);
     }
 
     public void OnDragSlider_Sound(float pg)
@@ -214,6 +215,14 @@ public class UIUserSetting : Behaviour
         isSoundDirty = true;
         soundTargetPg = pg;
         AudioManager.Instance.volumeSE = pg;
+        StoreVolume(SoundVolumeKey, DefaultSoundVolume, pg);
+    }
+
+    // Stored as it changes: the store writes its changes out within a second, so a crash does not lose the setting.
+    // The value the window was opened with is not a change.
+    private static void StoreVolume(string key, float defaultVolume, float pg)
+    {
+        if (PlayerPrefs.GetFloat(key, defaultVolume) != pg) PlayerPrefs.SetFloat(key, pg);
     }
 
     /// <summary>The toggle's change handler.</summary>

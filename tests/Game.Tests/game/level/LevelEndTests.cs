@@ -46,18 +46,7 @@ public sealed class LevelEndTests : IDisposable
         Forget();
     }
 
-    /// <summary>Fills every cup, as the last juice arrival does, and lets the controller see it.</summary>
-    private static void FillAllCups()
-    {
-        var tasks = App.GameCtrl.taskInfo;
-        for (var i = 0; i < tasks.Count; i++)
-        {
-            var t = tasks[i];
-            t.OwnNumDirty(t.leftNum);
-            tasks[i] = t;
-        }
-        App.GameCtrl.CheckTaskComplete();
-    }
+    private static void FillAllCups() => BoardReset.FillAllCups();
 
     private static int FruitsLeft() => App.NodeRecordCtrl.fruitContainer!.childCount;
 

@@ -52,4 +52,26 @@ public sealed class MapInGameTests : IDisposable
         Assert.NotEmpty(App.GameCtrl.taskInfo);
         Assert.Empty(H.Log.Errors);
     }
+
+    [Fact]
+    public void Tapping_a_locked_level_shows_the_locked_toast_over_the_screen()
+    {
+        App.DataManager.isFirstGame = false;
+        App.DataManager.Lv = 1;
+        SceneManager.LoadScene("UIGame");
+        H.StepSeconds(1.5f);
+        var map = UIManager.Instance!.GetComponentInChildren<global::Game.Map>()!;
+        var locked = map.trsContent!.GetComponentsInChildren<LvItem>().First(i => i.lv > 1);
+        TapOn(locked.transform);
+        H.Step(2);
+
+        var tip = EngineObject.FindObjectsOfType<global::Game.Widgets.MsgTip>().SingleOrDefault(t => t.isShow);
+        Assert.NotNull(tip);
+        Assert.Equal("Level locked", tip!.txtInfo!.text);
+        Assert.True(tip.gameObject.activeInHierarchy);
+        Assert.NotNull(tip.GetComponentInParent<Canvas>());
+        Assert.False(H.Log.Contains("is missing or empty"));
+        H.StepSeconds(2f);
+        Assert.False(tip.gameObject.activeInHierarchy);
+    }
 }

@@ -18,6 +18,8 @@ public sealed class MapTests : IDisposable
     public MapTests()
     {
         UIAlertOpen.mNavativeAdDialogNums = 0;
+        // This window host has no pools: a pool manager left over from an earlier test's game scene must not serve it.
+        LumoUtils.EasyPoolMgr.I = null;
         new GameObject("EventSystem", typeof(EventSystem));
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster));
         ((RectTransform)canvas.transform).sizeDelta = new Vector2(1080, 1920);
@@ -103,6 +105,61 @@ public sealed class MapTests : IDisposable
             Assert.Equal(level == lv, item.goPoint!.activeSelf);
             Assert.Equal(level == lv, DOTween.IsTweening(item.fiItemState.transform));
         }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    [InlineData(120)]
+    public void Each_badge_shows_the_new_fruit_of_its_own_level(int lv)
+    {
+        App.ConfigManager.Init();
+        var map = Open(lv);
+        var badges = map.trsContent!.GetComponentsInChildren<LvItem>()
+            .Select(i => (item: i, fruit: App.ConfigManager.GetTargetLevelConfig(i.lv)?.newFruit))
+            .Where(b => !string.IsNullOrEmpty(b.fruit)).ToList();
+        Assert.NotEmpty(badges);
+        Assert.True(badges.Select(b => b.fruit).Distinct().Count() > 1 || badges.Count == 1);
+        foreach (var (item, fruit) in badges)
+        {
+            Assert.True(item.goNewFruit!.activeSelf, $"level {item.lv + 1}");
+            Assert.Equal(fruit, item.goNewFruit.GetComponent<Image>()!.sprite?.name);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, new int[0], 0, 0f)]
+    [InlineData(3, new[] { 3, 3, 2 }, 3, 8f / 9f)]
+    [InlineData(2, new[] { 1, 2 }, 2, 0.5f)]
+    [InlineData(4, new[] { 0, 0, 0, 1 }, 0, 1f / 12f)]
+    public void The_header_rates_the_levels_passed(int passed, int[] stars, int lit, float fill)
+    {
+        var (l, f) = global::Game.Map.HeaderRating(passed, lv => stars[lv]);
+        Assert.Equal(lit, l);
+        Assert.Equal(fill, f, 4);
+    }
+
+    [Fact]
+    public void The_header_lights_the_stars_the_player_has_earned()
+    {
+        App.DataManager.LvStarLevelDirty(0, 3);
+        App.DataManager.LvStarLevelDirty(1, 2);
+        var map = Open(2);
+        var stars = map.trsScoreStarRoot!;
+        Assert.Equal([true, true, true], Enumerable.Range(0, 3).Select(i => stars.GetChild(i).GetChild(0).gameObject.activeSelf));
+        Assert.Equal(5f / 6f, map.imgScorePg!.fillAmount, 4);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(98)]
+    [InlineData(199)]
+    public void Level_numbers_of_any_length_fit_their_buttons_and_the_header(int lv)
+    {
+        var map = Open(lv);
+        Widgets.UI.RoundBadgeFit.AssertFits(map.txtLv!, (lv + 1).ToString(), (RectTransform)map.txtLv!.transform);
+        foreach (var item in map.trsContent!.GetComponentsInChildren<LvItem>())
+            Widgets.UI.RoundBadgeFit.AssertFits(item.txtLv!, "200", (RectTransform)item.fiItemState!.transform);
     }
 
     [Fact]

@@ -74,6 +74,23 @@ public sealed class UIUserSettingTests : IDisposable
     }
 
     [Fact]
+    public void A_moved_slider_reaches_the_file_on_disk_while_the_window_stays_open()
+    {
+        var window = Open();
+        window.sliderMusic!.value = 0.3f;
+        window.sliderSound!.value = 0.7f;
+        _f.H.StepSeconds(1.5f);
+        Assert.True(window.gameObject.activeSelf);
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(PlayerPrefs.filePath));
+        var text = saved.RootElement.GetRawText();
+        Assert.Contains(UIUserSetting.MusicVolumeKey, text);
+        Assert.Contains(UIUserSetting.SoundVolumeKey, text);
+        PlayerPrefs.Forget();
+        Assert.Equal(0.3f, PlayerPrefs.GetFloat(UIUserSetting.MusicVolumeKey, -1f), 4);
+        Assert.Equal(0.7f, PlayerPrefs.GetFloat(UIUserSetting.SoundVolumeKey, -1f), 4);
+    }
+
+    [Fact]
     public void Closing_without_moving_a_slider_stores_no_volume()
     {
         var window = Open();
