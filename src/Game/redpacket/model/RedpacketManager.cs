@@ -37,6 +37,7 @@ public class RedpacketManager : Singleton<RedpacketManager>
     public static bool firstPopDailyFlag;
 
     private static readonly HashSet<string> s_pendingClaims = [];
+    private static bool s_loaded;
     private static IRPAdManager? s_serviceForTests;
     private static IRPAdManager? s_registeredWith;
 
@@ -112,6 +113,7 @@ public class RedpacketManager : Singleton<RedpacketManager>
     /// </summary>
     public static void LoadData()
     {
+        s_loaded = true;
         SaveManager.Instance.Load(SaveKey, ref redpacketData);
         redpacketData ??= new RedpacketData();
         var mended = redpacketData.Mend();
@@ -119,9 +121,20 @@ public class RedpacketManager : Singleton<RedpacketManager>
             Debug.LogError("RedpacketManager: the stored record was out of shape (" + string.Join("; ", mended) + "); those fields were mended.");
     }
 
-    /// <summary>Writes the record and flushes the store to disk at once.</summary>
+    /// <summary>True once the stored record has been read (at <see cref="Init"/>).</summary>
+    public static bool IsLoaded => s_loaded;
+
+    /// <summary>
+    /// Writes the record and flushes the store to disk at once. Before the stored record has been read nothing is
+    /// written: a default record must never replace the player's.
+    /// </summary>
     public static void SaveData()
     {
+        if (!s_loaded)
+        {
+            Debug.LogWarning("RedpacketManager: the record has not been loaded yet; nothing is saved.");
+            return;
+        }
         SaveManager.Instance.Save(SaveKey, redpacketData);
         PlayerPrefs.Save();
     }
@@ -195,9 +208,10 @@ public class RedpacketManager : Singleton<RedpacketManager>
         c.todayRequestWithdraw = d.todayRequestWithdraw;
     }
 
-    /// <summary>Adds to a daily counter and saves at once: the counter's quest measures it.</summary>
+    /// <summary>Adds to a daily counter and saves at once: the counter's quest measures it. Nothing counts before the record is loaded.</summary>
     public static void Count(ref int counter, int by = 1)
     {
+        if (!s_loaded) return;
         counter = (int)Math.Min(int.MaxValue, (long)counter + Math.Max(0, by));
         SaveData();
     }
@@ -405,6 +419,7 @@ public class RedpacketManager : Singleton<RedpacketManager>
     public void ShowDailyBoard()
     {
         CheckDailyData();
+        CanDailySign();
         Host?.OpenWindow<UIDailyBoard>()?.Init();
     }
 
@@ -447,6 +462,7 @@ public class RedpacketManager : Singleton<RedpacketManager>
         redpacketData = new RedpacketData();
         _redpacketData = new RedpacketData();
         firstPopDailyFlag = false;
+        s_loaded = false;
         s_pendingClaims.Clear();
         s_serviceForTests = null;
         s_registeredWith = null;

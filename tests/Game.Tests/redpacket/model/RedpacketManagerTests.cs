@@ -119,9 +119,22 @@ public sealed class RedpacketManagerTests : IDisposable
     }
 
     [Fact]
+    public void Nothing_is_saved_over_the_stored_record_before_it_is_read()
+    {
+        Started();
+        Record.todayBuyItem = 3;
+        RedpacketManager.SaveData();
+        Restart();
+        RedpacketManager.Instance.AddBuyItem();
+        Assert.Equal(3, Stored().todayBuyItem);
+        Started();
+        Assert.Equal(3, Record.todayBuyItem);
+    }
+
+    [Fact]
     public void A_service_that_holds_a_balance_is_the_truth()
     {
-        RedpacketManager.SaveData();
+        Started();
         Record.money = 5f;
         RedpacketManager.SaveData();
         Restart();
@@ -329,6 +342,7 @@ public sealed class RedpacketManagerTests : IDisposable
     public class ScriptedService : DispatchProxy
     {
         public int AnswerTimes = 1;
+        public bool Succeed = true;
         public float Total;
         public readonly List<Action<bool, MoneyChangeData>> Pending = [];
 
@@ -340,6 +354,7 @@ public sealed class RedpacketManagerTests : IDisposable
                 var s = (ScriptedService)(object)p;
                 s.AnswerTimes = AnswerTimes;
                 s.Total = Total;
+                s.Succeed = Succeed;
                 s._shared = this;
                 return p;
             }
@@ -355,7 +370,7 @@ public sealed class RedpacketManagerTests : IDisposable
                 case nameof(IRPAdManager.ShowMoneyVideoAd) or nameof(IRPAdManager.GetRedpacket):
                     var callback = (Action<bool, MoneyChangeData>)args![0]!;
                     me.Pending.Add(callback);
-                    for (var i = 0; i < me.AnswerTimes; i++) callback(true, new MoneyChangeData(0.3f, me.Total));
+                    for (var i = 0; i < me.AnswerTimes; i++) callback(me.Succeed, new MoneyChangeData(0.3f, me.Total));
                     return null;
                 case nameof(IRPAdManager.GetTotal): return me.Total;
                 case nameof(IRPAdManager.IsHbAvailable): return true;
