@@ -9,7 +9,7 @@ namespace Game;
 /// <summary>
 /// The root of the game board in the game scene. When created it registers the board's nodes; while enabled it
 /// turns taps on board sprites into the level controller's taps (so a disabled board ignores them); every frame
-/// it runs the level-end check, saves the game, time and FRB records when they changed, and watches the barrier group.
+/// it runs the level-end check, saves the game and time records when they changed (the red-bag controller saves the FRB record), and watches the barrier group.
 /// </summary>
 public class Game : Behaviour
 {
@@ -71,7 +71,6 @@ public class Game : Behaviour
         if (ctrl.isBombState) ctrl.CheckPassLv();
         App.DataManager.CheckSave();
         App.TimeRecord.CheckSave();
-        RBSDKWrapper.FRBDataManager.I.CheckSave();
         SaveNotice.Check();
         ctrl.CheckBarrierGroupBrokenInterval();
     }

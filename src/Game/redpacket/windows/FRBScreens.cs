@@ -18,10 +18,14 @@ public static class FRBScreens
 
     public static void Tip(string msg) => UIGameRewards.Current.ShowRBTip(msg);
 
-    /// <summary>Coins fly from <paramref name="from"/> into the FRB balance.</summary>
+    /// <summary>
+    /// Coins burst out of <paramref name="from"/> and fly into the FRB balance: the withdrawal page's while it is
+    /// open, else the header's. Nothing flies without the red-bag scene controller or a landing point.
+    /// </summary>
     public static void FlyCoins(Vector3 from, Engine.Rendering.Sprite? sprite)
     {
-        Debug.Log($"FRB coins fly from {from}");
+        if (RBCtrl.I is not { } ctrl || ctrl.FRBLanding is not { } landing) return;
+        ctrl.FlyItem(from, landing.position, ctrl.trsEffectRoot, sprite, UIRBFlyItem.SpawnType.Explode, E_FlyItemTag.FRB);
     }
 
     /// <summary>Seconds of a <see cref="Flash"/>.</summary>

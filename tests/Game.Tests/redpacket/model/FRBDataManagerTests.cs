@@ -54,14 +54,14 @@ public sealed class FRBDataManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_saved_coins_are_loaded_before_the_game_scene_saves()
+    public void The_saved_coins_are_loaded_before_the_red_bag_controller_saves()
     {
         FRBDataManager.I.coinsTotal = 777700;
         FRBDataManager.I.CheckSave();
         _run.Restart();
 
         FRBManager.I.Init();
-        var board = new GameObject("Game").AddComponent<global::Game.Game>();
+        var board = new GameObject("RBCtrl").AddComponent<RBCtrl>();
         FRBDataManager.I.gamePlayTimes += 1;
         _run.H.Step();
         _run.Restart();

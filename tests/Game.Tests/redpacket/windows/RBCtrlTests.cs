@@ -164,6 +164,18 @@ public sealed class RBCtrlTests : IDisposable
     }
 
     [Fact]
+    public void The_FRB_record_is_saved_at_the_end_of_the_frame_it_changed()
+    {
+        var scene = Scene(false);
+        const string key = FRBDataManager.SAVE_KEY + "RBSDKWrapper.FRBData";
+        FRBDataManager.I.loginDays = 7;
+        Assert.DoesNotContain("\"loginDays\":7", Engine.PlayerPrefs.GetString(key, ""));
+        scene.H.Step();
+        Assert.Contains("\"loginDays\":7", Engine.PlayerPrefs.GetString(key, ""));
+        Assert.False(FRBDataManager.I.mIsDirty);
+    }
+
+    [Fact]
     public void With_both_modes_off_a_paid_red_bag_video_opens_no_gain_window()
     {
         Scene(false);
