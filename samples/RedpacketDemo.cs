@@ -13,27 +13,8 @@ internal static class RedpacketDemo
 {
     public const string Name = "RedpacketDemo";
 
-    private static bool _pending;
-
-    public static void Register()
-    {
-        SceneManager.Register(Name, Build);
-        SceneManager.sceneLoaded += OnSceneLoaded;
-    }
-
-    private static void Build()
-    {
-        _pending = true;
-        App.Init();
-        SceneManager.LoadScene("UIGame");
-    }
-
-    private static void OnSceneLoaded(Scene scene)
-    {
-        if (!_pending || scene.name != "UIGame") return;
-        _pending = false;
-        new GameObject(Name).AddComponent<RedpacketDemoDriver>();
-    }
+    public static void Register() =>
+        GameSceneSample.Register(Name, App.Init, static () => new GameObject(Name).AddComponent<RedpacketDemoDriver>());
 }
 
 internal sealed class RedpacketDemoDriver : Behaviour

@@ -8,8 +8,8 @@ Output:
                                                     the HUD buttons
     resources/Prefab/UI/<Window>.template.json      the red packet, the payout, the sign-in board, the quest
                                                     board and the withdrawal page (see WINDOWS at the bottom)
-    resources/scenes/UIGame.json                    the HUD's red-packet corner ("redpacketEntry", first child of
-                                                    the in-game screen) and the five windows at the start of the
+    resources/scenes/UIGame.json                    the HUD's red-packet column ("redpacketEntry", first child
+                                                    of the in-game screen, on its right edge) and the five windows at the start of the
                                                     window host's template list; rewritten in place, the rest of
                                                     the scene is left as it is
 
@@ -221,20 +221,20 @@ ENTRY_AT = "CanvasGame/UIGame/" + ENTRY
 
 
 def entry_button(name, sprite, caption, y, dot):
-    kids = [label("Caption", caption, 32, (0, -62), (150, 44))]
+    kids = [label("Caption", caption, 30, (0, -58), (150, 40))]
     if dot:
-        kids.append(node("Dot", rt((44, 44), (40, 40)), [image("redpacket/dot")], active=False))
-    return node(name, rt((0, y), (130, 130)), [image(sprite, raycast=True), {"type": "Button"}], kids)
+        kids.append(node("Dot", rt((40, 40), (36, 36)), [image("redpacket/dot")], active=False))
+    return node(name, rt((0, y), (110, 110)), [image(sprite, raycast=True), {"type": "Button"}], kids)
 
 
 def hud_entry():
-    """The HUD's red-packet corner, on the right under the settings button."""
-    return node(ENTRY, rt((-80, -740), (150, 480), (1, 1)), [
+    """The HUD's red-packet column on the right edge, under the red-bag headers, above the middle of the board."""
+    return node(ENTRY, rt((-80, -680), (150, 400), (1, 1)), [
         {"type": "UIRedpacketEntry", "fields": {"questDot": {"ref": ENTRY_AT + "/btnQuest/Dot"}, "signDot": {"ref": ENTRY_AT + "/btnSign/Dot"}}},
     ], [
-        entry_button("btnRedpacket", "redpacket/entryBag", "红包", 160, False),
+        entry_button("btnRedpacket", "redpacket/entryBag", "红包", 120, False),
         entry_button("btnQuest", "redpacket/entryQuest", "任务", 0, True),
-        entry_button("btnSign", "redpacket/entrySign", "签到", -160, True),
+        entry_button("btnSign", "redpacket/entrySign", "签到", -120, True),
     ])
 
 
