@@ -86,13 +86,33 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
         var cam = App.NodeRecordCtrl.mainCam ?? Camera.main;
         if (cam is null) return;
         var tasks = App.GameCtrl.taskInfo;
-        var cluster = AutoplayBrain.LargestCluster(fruits, f => f.typeId, Spot,
-            kind => tasks.Exists(t => t.typeId == kind && t.leftNum > 0));
-        if (cluster is null) return;
-        var screen = cam.WorldToScreenPoint(cluster[0].transform.position);
-        pointer.Press(new Vector2(screen.X, screen.Y));
-        Taps++;
-        mCalm.Restart();
+        // A fruit behind a button of the screen cannot be tapped (the button takes the tap): another fruit of the
+        // cluster is, or else the largest cluster of the fruits in the open.
+        while (AutoplayBrain.LargestCluster(fruits, f => f.typeId, Spot,
+                   kind => tasks.Exists(t => t.typeId == kind && t.leftNum > 0)) is { } cluster)
+        {
+            foreach (var fruit in cluster)
+            {
+                var screen = cam.WorldToScreenPoint(fruit.transform.position);
+                var point = new Vector2(screen.X, screen.Y);
+                if (UnderScreenUi(point)) continue;
+                pointer.Press(point);
+                Taps++;
+                mCalm.Restart();
+                return;
+            }
+            fruits.RemoveAll(cluster.Contains);
+        }
+    }
+
+    private static readonly List<RaycastResult> s_hits = [];
+
+    /// <summary>Whether a graphic of the screen (a button, a panel) lies over this point and would take a tap there.</summary>
+    private static bool UnderScreenUi(Vector2 point)
+    {
+        if (EventSystem.current is not { } events) return false;
+        events.RaycastAll(new PointerEventData(events) { position = point }, s_hits);
+        return s_hits.Count > 0;
     }
 
     private static FruitSpot Spot(FruitItem f) => new(f.transform.position, f.diameter, f.isDie);
