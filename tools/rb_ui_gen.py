@@ -256,8 +256,8 @@ def offer_window(name, comp_type, title, extra_fields, title_image):
     children = [
         node("Bag", rt((0, 0), (760, 900)), [image("redbag/bag")]),
         title_image,
-        label("Tip", "最高可得", 50, (0, 150), (600, 80), GOLD),
-        label("Money", "100元", 110, (0, 40), (700, 140), GOLD),
+        label("Tip", "恭喜发财", 50, (0, 150), (600, 80), GOLD),
+        label("Money", "现金红包", 100, (0, 40), (700, 140), GOLD),
         node("btnOpen", rt((0, -190), (240, 240)), [image("redbag/btnOpen", raycast=True), {"type": "Button"}],
              [label("Word", "开", 110, (0, 8), (200, 200), "#B81F3A", outlined=False), ring()]),
         label("Note", "看视频领红包", 46, (0, -370), (600, 70), CREAM, outlined=False),
