@@ -86,13 +86,38 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
         var cam = App.NodeRecordCtrl.mainCam ?? Camera.main;
         if (cam is null) return;
         var tasks = App.GameCtrl.taskInfo;
-        var cluster = AutoplayBrain.LargestCluster(fruits, f => f.typeId, Spot,
-            kind => tasks.Exists(t => t.typeId == kind && t.leftNum > 0));
-        if (cluster is null) return;
-        var screen = cam.WorldToScreenPoint(cluster[0].transform.position);
-        pointer.Press(new Vector2(screen.X, screen.Y));
-        Taps++;
-        mCalm.Restart();
+        // A person taps a fruit of the cluster they can see: a fruit under a button or a header is not tapped,
+        // and a cluster hidden entirely under them gives way to the next largest.
+        var candidates = fruits;
+        for (var tries = 0; tries < MaxCoveredClusters; tries++)
+        {
+            var cluster = AutoplayBrain.LargestCluster(candidates, f => f.typeId, Spot,
+                kind => tasks.Exists(t => t.typeId == kind && t.leftNum > 0));
+            if (cluster is null) return;
+            foreach (var fruit in cluster)
+            {
+                var screen = cam.WorldToScreenPoint(fruit.transform.position);
+                var point = new Vector2(screen.X, screen.Y);
+                if (IsUnderUI(point)) continue;
+                pointer.Press(point);
+                Taps++;
+                mCalm.Restart();
+                return;
+            }
+            var covered = new HashSet<FruitItem>(cluster);
+            candidates = candidates.Where(f => !covered.Contains(f)).ToList();
+        }
+    }
+
+    private const int MaxCoveredClusters = 8;
+    private readonly List<RaycastResult> mHits = [];
+
+    private bool IsUnderUI(Vector2 point)
+    {
+        if (EventSystem.current is not { } events) return false;
+        mHits.Clear();
+        events.RaycastAll(new PointerEventData(events) { position = point }, mHits);
+        return mHits.Count > 0;
     }
 
     private static FruitSpot Spot(FruitItem f) => new(f.transform.position, f.diameter, f.isDie);
