@@ -86,38 +86,33 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
         var cam = App.NodeRecordCtrl.mainCam ?? Camera.main;
         if (cam is null) return;
         var tasks = App.GameCtrl.taskInfo;
-        // A person taps a fruit of the cluster they can see: a fruit under a button or a header is not tapped,
-        // and a cluster hidden entirely under them gives way to the next largest.
-        var candidates = fruits;
-        for (var tries = 0; tries < MaxCoveredClusters; tries++)
+        // A fruit behind a button of the screen cannot be tapped (the button takes the tap): another fruit of the
+        // cluster is, or else the largest cluster of the fruits in the open.
+        while (AutoplayBrain.LargestCluster(fruits, f => f.typeId, Spot,
+                   kind => tasks.Exists(t => t.typeId == kind && t.leftNum > 0)) is { } cluster)
         {
-            var cluster = AutoplayBrain.LargestCluster(candidates, f => f.typeId, Spot,
-                kind => tasks.Exists(t => t.typeId == kind && t.leftNum > 0));
-            if (cluster is null) return;
             foreach (var fruit in cluster)
             {
                 var screen = cam.WorldToScreenPoint(fruit.transform.position);
                 var point = new Vector2(screen.X, screen.Y);
-                if (IsUnderUI(point)) continue;
+                if (UnderScreenUi(point)) continue;
                 pointer.Press(point);
                 Taps++;
                 mCalm.Restart();
                 return;
             }
-            var covered = new HashSet<FruitItem>(cluster);
-            candidates = candidates.Where(f => !covered.Contains(f)).ToList();
+            fruits.RemoveAll(cluster.Contains);
         }
     }
 
-    private const int MaxCoveredClusters = 8;
-    private readonly List<RaycastResult> mHits = [];
+    private static readonly List<RaycastResult> s_hits = [];
 
-    private bool IsUnderUI(Vector2 point)
+    /// <summary>Whether a graphic of the screen (a button, a panel) lies over this point and would take a tap there.</summary>
+    private static bool UnderScreenUi(Vector2 point)
     {
         if (EventSystem.current is not { } events) return false;
-        mHits.Clear();
-        events.RaycastAll(new PointerEventData(events) { position = point }, mHits);
-        return mHits.Count > 0;
+        events.RaycastAll(new PointerEventData(events) { position = point }, s_hits);
+        return s_hits.Count > 0;
     }
 
     private static FruitSpot Spot(FruitItem f) => new(f.transform.position, f.diameter, f.isDie);
