@@ -256,8 +256,8 @@ def offer_window(name, comp_type, title, extra_fields, title_image):
     children = [
         node("Bag", rt((0, 0), (760, 900)), [image("redbag/bag")]),
         title_image,
-        label("Tip", "最高可得", 50, (0, 150), (600, 80), GOLD),
-        label("Money", "100元", 110, (0, 40), (700, 140), GOLD),
+        label("Tip", "恭喜发财", 50, (0, 150), (600, 80), GOLD),
+        label("Money", "现金红包", 100, (0, 40), (700, 140), GOLD),
         node("btnOpen", rt((0, -190), (240, 240)), [image("redbag/btnOpen", raycast=True), {"type": "Button"}],
              [label("Word", "开", 110, (0, 8), (200, 200), "#B81F3A", outlined=False), ring()]),
         label("Note", "看视频领红包", 46, (0, -370), (600, 70), CREAM, outlined=False),
@@ -496,6 +496,79 @@ def withdraw_tip():
     ])
 
 
+def account_alert(name, title):
+    return small_popup(name, name, {"txtInfo": {"ref": "Content/txtInfo"}}, title, [
+        label("txtInfo", "", 46, (0, 40), (680, 240), CREAM, outlined=False),
+        button("btnBack", "redbag/btnGold", "确定", (0, -200), (440, 120), 54),
+        node("btnClose", rt((330, 280), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
+    ])
+
+
+def illegal_device():
+    return small_popup("UIRBIIIegalDeviceTips", "UIRBIIIegalDeviceTips", {}, "温馨提示", [
+        label("Info", "检测到当前设备存在异常，无法继续领取奖励。", 46, (0, 40), (680, 240), CREAM, outlined=False),
+        button("btnSure", "redbag/btnGold", "退出游戏", (0, -200), (440, 120), 54),
+    ])
+
+
+def saving_pot():
+    return small_popup("UIRBSavingPot", "UIRBSavingPot", {"txtMoney": {"ref": "Content/Money/txtMoney"}, "txtRMB": {"ref": "Content/Money/txtRMB"}},
+                       "存钱罐", [
+        node("Coin", rt((0, 150), (150, 150)), [image("redbag/coin")]),
+        label("Tip", "明日可领", 44, (0, 40), (600, 70), CREAM, outlined=False),
+        node("Money", rt((0, -50), (600, 110)), None, [
+            label("txtMoney", "0", 90, (-40, 0), (400, 110), GOLD), label("txtRMB", "金币", 50, (170, -6), (140, 90), CREAM)]),
+        button("btnNextDay", "redbag/btnGold", "明日再来", (0, -200), (440, 120), 54),
+        node("btnClose", rt((330, 280), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
+    ])
+
+
+def share():
+    return small_popup("UIRBShare", "UIRBShare", {}, "分享好友", [
+        label("Tip", "邀请好友一起玩，领取更多红包", 44, (0, 120), (680, 80), CREAM, outlined=False),
+        button("btnWx", "redbag/btnGreen", "微信好友", (-170, -60), (300, 120), 48),
+        button("btnShare", "redbag/btnGold", "朋友圈", (170, -60), (300, 120), 48),
+        node("btnClose", rt((330, 280), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
+    ])
+
+
+def download_reward():
+    return small_popup("UIRBDownloadReward", "UIRBDownloadReward", {
+        "txtDesc": {"ref": "Content/txtDesc"}, "imgIcon": {"ref": "Content/imgIcon"}}, "下载奖励", [
+        node("imgIcon", rt((0, 130), (160, 160)), [image("redbag/coin")]),
+        label("txtDesc", "您已下载<color=#FAFC01></color>\n赶快去安装试玩吧", 44, (0, -20), (680, 140), CREAM, outlined=False),
+        button("btnInstall", "redbag/btnGold", "去安装", (0, -200), (440, 120), 54),
+        node("btnClose", rt((330, 280), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
+    ])
+
+
+def recommend_item(i):
+    at = "Content/List/item%d" % i
+    return node("item%d" % i, rt((-230 + 230 * i, 0), (210, 300)), [{"type": "UIRBRecommendItem", "fields": {
+        "imgIcon": {"ref": at + "/imgIcon"}, "txtName": {"ref": at + "/txtName"}, "txtState": {"ref": at + "/btnState/txtState"}}}], [
+        node("imgIcon", rt((0, 60), (136, 136)), [image("redbag/coin")]),
+        label("txtName", "", 36, (0, -40), (210, 60), CREAM, outlined=False),
+        node("btnState", rt((0, -110), (190, 70)), [image("redbag/btnGreen", True, raycast=True), {"type": "Button"}],
+             [label("txtState", "安 装", 36, (0, 2), (190, 70))]),
+    ])
+
+
+def game_recommended():
+    w = small_popup("UIRBGameRecommended", "UIRBGameRecommended", {"trsContent": {"ref": "Content/List"}}, "精品推荐", [
+        node("List", rt((0, -20), (700, 320)), None, [recommend_item(i) for i in range(3)]),
+        node("btnClose", rt((330, 280), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
+    ])
+    w["active"] = False
+    return w
+
+
+def calendar_request():
+    return small_popup("UICalendarRequest", "UICalendarRequest", {}, "签到提醒", [
+        label("Tip", "开启日历提醒，每天不错过签到红包", 44, (0, 60), (680, 140), CREAM, outlined=False),
+        button("btnSure", "redbag/btnGold", "开启提醒", (0, -170), (440, 120), 54),
+    ])
+
+
 def frb_section(at):
     """The FRB half of the withdrawal page (its references are paths from the page's root)."""
     item_at = at + "/goItem"
@@ -583,6 +656,14 @@ WINDOWS = {
     "UIFRBPassLvAd": pass_lv_ad,
     "UIFRBSupriceGain": surprise,
     "UIFRBWithdrawTip": withdraw_tip,
+    "UIReloginAlert": lambda: account_alert("UIReloginAlert", "重新登录"),
+    "UILoginFailAlert": lambda: account_alert("UILoginFailAlert", "登录失败"),
+    "UIRBIIIegalDeviceTips": illegal_device,
+    "UIRBSavingPot": saving_pot,
+    "UIRBShare": share,
+    "UIRBDownloadReward": download_reward,
+    "UIRBGameRecommended": game_recommended,
+    "UICalendarRequest": calendar_request,
 }
 
 

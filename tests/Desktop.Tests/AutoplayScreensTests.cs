@@ -76,4 +76,21 @@ public sealed class AutoplayScreensTests : IDisposable
         Assert.True(H.StepUntil(() => LevelUnderWay(SavedLevel + 1), 60 * 10));
         Assert.False(MapOpen());
     }
+
+    [Fact]
+    public void The_bot_leaves_fruits_alone_that_a_panel_of_the_screen_covers_and_taps_them_once_it_is_gone()
+    {
+        Assert.True(H.StepUntil(() => LevelUnderWay(SavedLevel) && !UIManager.Instance!.IsWindowOpen<UITaskTipPopUp>(), 60 * 10));
+        var cover = new GameObject("Cover", typeof(RectTransform));
+        cover.transform.SetParent(App.NodeRecordCtrl.canvasGame!.transform, false);
+        var rect = (RectTransform)cover.transform;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        cover.AddComponent<Engine.UI.Image>().color = new Color(0f, 0f, 0f, 0f);
+        H.StepSeconds(CalmWatch.MaxWait + 1f);
+        Assert.Equal(0, _bot.Taps);
+        cover.SetActive(false);
+        Assert.True(H.StepUntil(() => _bot.Taps > 0, 60 * 10));
+    }
 }

@@ -75,8 +75,17 @@ public static class Debug
         _ => message.ToString() ?? "Null",
     };
 
+    [ThreadStatic] private static ErrorTally? t_tally;
+
+    internal static ErrorTally? OpenTally
+    {
+        get => t_tally;
+        set => t_tally = value;
+    }
+
     private static void Write(LogLevel level, string message, string? stack)
     {
+        if (level >= LogLevel.Error && t_tally is { } tally && tally.Repeat(message)) return;
         var entry = new LogEntry(level, message, stack, DateTime.Now, Time.frameCount);
         ILogSink[] sinks;
         lock (Gate) sinks = _sinks;
@@ -91,6 +100,53 @@ public static class Debug
                 // A broken sink must never take the game down with it.
             }
         }
+    }
+}
+
+/// <summary>
+/// Gathers an error that comes again and again (one per fruit of a fill, one per frame): while the tally is open
+/// on this thread, an error it has already let through is only counted, and <see cref="Flush"/> writes one line per
+/// repeated error with how many times it came. Open it around short synchronous work only.
+/// </summary>
+public sealed class ErrorTally
+{
+    private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
+    private readonly List<string> _order = [];
+
+    /// <summary>True (and counted) when the message was let through before.</summary>
+    internal bool Repeat(string message)
+    {
+        if (_counts.TryGetValue(message, out var n))
+        {
+            _counts[message] = n + 1;
+            return true;
+        }
+        _counts[message] = 1;
+        _order.Add(message);
+        return false;
+    }
+
+    /// <summary>Errors go through this tally until the returned scope is disposed.</summary>
+    public Scope Open()
+    {
+        var outer = Debug.OpenTally;
+        Debug.OpenTally = this;
+        return new Scope(outer);
+    }
+
+    /// <summary>Writes "message (logged N times in all)" for each error that came more than once, and forgets them all.</summary>
+    public void Flush()
+    {
+        var repeated = _order.Where(m => _counts[m] > 1).Select(m => (m, _counts[m])).ToList();
+        _counts.Clear();
+        _order.Clear();
+        foreach (var (message, count) in repeated)
+            Debug.LogError($"{message} (logged {count} times in all)");
+    }
+
+    public readonly struct Scope(ErrorTally? outer) : IDisposable
+    {
+        public void Dispose() => Debug.OpenTally = outer;
     }
 }
 

@@ -75,10 +75,71 @@ public static class CsvHelper
             var cell = table.Read(row, field.Name);
             if (cell.Length == 0) continue;
             if (!TryConvertFieldValue(field, boxed, cell, out var error))
-                Debug.LogError(string.Format(CultureInfo.InvariantCulture, "Csv padding data error! {0} At ", error)
-                    + table.Name + ", row:" + row.ToString(CultureInfo.InvariantCulture));
+                Debug.LogError("Csv padding data error! " + PlaceOf(table, row, field.Name) + ": " + error);
         }
         return (T)boxed;
+    }
+
+    /// <summary>"file: line L, column name": where a cell stands, as messages name it.</summary>
+    public static string PlaceOf(CsvTable table, int row, string column)
+    {
+        var line = table.LineOfRow(row);
+        var at = line > 0 ? "line " + line.ToString(CultureInfo.InvariantCulture)
+            : "row " + row.ToString(CultureInfo.InvariantCulture);
+        return $"{table.Where}: {at}, column {column}";
+    }
+
+    /// <summary>
+    /// Checks a table against the record its rows become: every field of <typeparamref name="T"/> has a column in
+    /// the header (row 0) unless it is one of <paramref name="optional"/>, every header name is a field (a misnamed
+    /// column is otherwise read as missing and its cells are lost), every row from <paramref name="startRow"/> on
+    /// that has an id is as long as the header, and there is at least one such row. Each problem is logged as an
+    /// error naming the file, the line and the column, and returned; the table is still loaded as it is.
+    /// </summary>
+    public static List<string> CheckColumns<T>(CsvTable? table, string tableName, int startRow, IReadOnlyCollection<string>? optional = null)
+    {
+        var problems = new List<string>();
+        optional ??= [];
+        if (table is null || table.RowCount == 0)
+        {
+            problems.Add($"{table?.Where ?? tableName}: the table is empty or missing: it has no header and no rows.");
+            return LogAll(problems);
+        }
+
+        var header = table.RawDataList[0];
+        var fields = PublicFields(typeof(T)).Select(f => f.Name).ToList();
+        var headerLine = table.LineOfRow(0);
+        for (var c = 0; c < header.Count; c++)
+        {
+            var name = header[c];
+            if (name.Length == 0 || fields.Contains(name)) continue;
+            var near = fields.FirstOrDefault(f => string.Equals(f, name.Trim(), StringComparison.OrdinalIgnoreCase));
+            problems.Add($"{table.Where}: line {headerLine}, column {c + 1}: \"{name}\" is not a column the game reads"
+                + (near is null ? "." : $" (did you mean \"{near}\"?)."));
+        }
+        foreach (var field in fields)
+            if (!optional.Contains(field) && table.GetColumnByColumnName(field) < 0)
+                problems.Add($"{table.Where}: line {headerLine}: column \"{field}\" is missing; every row reads it as empty.");
+
+        var rows = 0;
+        for (var row = Math.Max(startRow, 0); row < table.RowCount; row++)
+        {
+            var cells = table.RawDataList[row];
+            if (cells.Count == 0 || cells[0].Length == 0) continue;
+            rows++;
+            if (cells.Count >= header.Count) continue;
+            var lost = string.Join(", ", header.Skip(cells.Count).Where(n => n.Length > 0));
+            problems.Add($"{table.Where}: line {table.LineOfRow(row)}: the row is cut short: {cells.Count} of " +
+                $"{header.Count} cells; {lost} read as empty.");
+        }
+        if (rows == 0) problems.Add($"{table.Where}: the table has a header but no rows.");
+        return LogAll(problems);
+
+        static List<string> LogAll(List<string> problems)
+        {
+            foreach (var problem in problems) Debug.LogError(problem);
+            return problems;
+        }
     }
 
     /// <summary>Records of the rows from <paramref name="startRow"/> on, in file order; rows without an id are skipped.</summary>
@@ -122,7 +183,7 @@ public static class CsvHelper
             if (!TryConvertFieldValue(field, temp, cell, out var error))
             {
                 Debug.LogError("Filed Error:" + field.Name + " param:" + cell);
-                Debug.LogError(string.Format(CultureInfo.InvariantCulture, "Csv padding data error! {0}", error));
+                Debug.LogError($"Csv padding data error! {table.Where}, key {field.Name}: {error}");
             }
         }
         return temp;
@@ -147,7 +208,7 @@ public static class CsvHelper
             {
                 if (!TryParseNumber(type, text, out var number))
                 {
-                    error = $"{field.Name}: \"{text}\" is not a {TypeName(type)}";
+                    error = $"\"{text}\" is not a number ({TypeName(type)})";
                     return false;
                 }
                 field.SetValue(record, number);
@@ -168,7 +229,7 @@ public static class CsvHelper
         }
         catch (Exception e)
         {
-            error = $"{field.Name}: {e.Message}";
+            error = e.Message;
             return false;
         }
     }

@@ -38,6 +38,9 @@ public sealed class CsvTable
     private LineBreak m_LineBreak = LineBreak.None;
     private readonly string m_Name;
     private readonly List<List<string>> m_RawDataList = new(DEFAULT_ROW_COUNT);
+    // The 1-based text line each row starts on (0 for a row written in code), kept in step with the rows.
+    private readonly List<int> m_RowLines = new(DEFAULT_ROW_COUNT);
+    private readonly List<int> m_ParsedLines = new(DEFAULT_ROW_COUNT);
     // Sized for a whole configuration table so loading never grows it step by step.
     private readonly StringBuilder stringBuilder = new(DEFAULT_COLUMN_COUNT * DEFAULT_ROW_COUNT);
     private readonly Dictionary<string, int> columnNameDict = new(DEFAULT_COLUMN_COUNT);
@@ -64,6 +67,15 @@ public sealed class CsvTable
     public int RowCount => m_RawDataList.Count;
 
     public string Name => m_Name;
+
+    /// <summary>Where the text came from (a resource path), for messages; the table's name unless told.</summary>
+    public string Source { get; set; } = "";
+
+    /// <summary>The source for messages: <see cref="Source"/>, else the name.</summary>
+    public string Where => Source.Length > 0 ? Source : m_Name;
+
+    /// <summary>The 1-based line of the text that row <paramref name="row"/> starts on; 0 for a row not read from text.</summary>
+    public int LineOfRow(int row) => row >= 0 && row < m_RowLines.Count ? m_RowLines[row] : 0;
 
     /// <summary>The live rows, not a copy.</summary>
     public List<List<string>> RawDataList => m_RawDataList;
@@ -128,6 +140,7 @@ public sealed class CsvTable
         if (rows.Count == 0) return;
         var at = Math.Clamp(row, 0, RowCount);
         m_RawDataList.InsertRange(at, rows);
+        m_RowLines.InsertRange(at, m_ParsedLines);
         for (var i = 0; i < rows.Count; i++) ResolveRowID(at + i);
     }
 
@@ -141,6 +154,7 @@ public sealed class CsvTable
     public List<List<string>> GetDataList(string? data)
     {
         var result = new List<List<string>>();
+        m_ParsedLines.Clear();
         if (string.IsNullOrEmpty(data)) return result;
 
         stringBuilder.Clear();
@@ -151,6 +165,8 @@ public sealed class CsvTable
         // Quotes seen in the current cell: odd while quoted; a quote right after a closing one is a literal quote.
         var quotes = 0;
         var openedAt = -1;
+        var line = 1;
+        m_ParsedLines.Add(1);
         for (var i = 0; i < data.Length; i++)
         {
             var ch = data[i];
@@ -163,6 +179,7 @@ public sealed class CsvTable
             else if (quotes % 2 == 1)
             {
                 stringBuilder.Append(ch);
+                if (ch == LF || (ch == CR && (i + 1 >= data.Length || data[i + 1] != LF))) line++;
             }
             else if (ch == separator)
             {
@@ -175,6 +192,7 @@ public sealed class CsvTable
                 if (ch == CR && i + 1 < data.Length && data[i + 1] == LF) i++;
                 row.Add(stringBuilder.ToString());
                 result.Add(row);
+                m_ParsedLines.Add(++line);
                 row = new List<string>();
                 stringBuilder.Clear();
                 quotes = 0;
@@ -190,6 +208,7 @@ public sealed class CsvTable
             Debug.LogError($"CSV table {m_Name}: line {LineOf(data, openedAt)}: a quoted field is never closed; " +
                 $"the {result.Count} rows before that line are loaded, that row and the rest of the text are not.");
             stringBuilder.Clear();
+            m_ParsedLines.RemoveRange(result.Count, m_ParsedLines.Count - result.Count);
             return result;
         }
 
@@ -201,6 +220,7 @@ public sealed class CsvTable
             result.Add(row);
         }
         stringBuilder.Clear();
+        m_ParsedLines.RemoveRange(result.Count, m_ParsedLines.Count - result.Count);
         return result;
     }
 
@@ -253,7 +273,11 @@ public sealed class CsvTable
             }
             return;
         }
-        while (m_RawDataList.Count <= row) m_RawDataList.Add(new List<string>(DEFAULT_COLUMN_COUNT));
+        while (m_RawDataList.Count <= row)
+        {
+            m_RawDataList.Add(new List<string>(DEFAULT_COLUMN_COUNT));
+            m_RowLines.Add(0);
+        }
         var cells = m_RawDataList[row];
         while (cells.Count <= column) cells.Add("");
         cells[column] = value;
@@ -293,7 +317,9 @@ public sealed class CsvTable
 
     public void RemoveRow(int row)
     {
-        if (row >= 0 && row < m_RawDataList.Count) m_RawDataList.RemoveAt(row);
+        if (row < 0 || row >= m_RawDataList.Count) return;
+        m_RawDataList.RemoveAt(row);
+        m_RowLines.RemoveAt(row);
     }
 
     public void RemoveColumn(int column)

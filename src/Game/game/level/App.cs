@@ -37,7 +37,7 @@ public static class App
     public static EffectCtrl EffectCtrl => EffectCtrl.I;
 
     /// <summary>
-    /// Start-up: the saved record, the tables, the time record, the reward service, the red-bag layer (the FRB
+    /// Start-up: the saved record, the analytics report-once list, the tables, the time record, the reward service, the red-bag layer (the FRB
     /// record before the RB manager, whose videos count into it; the saved WeChat user), the daily top-up of the
     /// held props on the first start of a day, and the current level taken from the saved one. It runs from the
     /// loading screen, so the red-bag layer stands before the first window asks for it.
@@ -46,6 +46,7 @@ public static class App
     {
         isInit = true;
         DataManager.Init();
+        LumoNative.Analytics.BaseAnalytics.LoadCache();
         ConfigManager.Init();
         DataManager.FitToLevels(ConfigManager.mCsvLevel.Count);
         TimeRecord.Init();

@@ -42,11 +42,20 @@ public sealed partial class GameCtrl
 
     public static Color GetColorSurfaceByType(int type) => FruitColors.GetColorSurfaceByType(type);
 
-    /// <summary>Starts level <paramref name="level"/> (0-based); a level past the table takes the editor's theme of that number.</summary>
-    public void InitGame(int level)
+    /// <summary>Errors of the first fill: one per fruit would say the same thing forty times.</summary>
+    private readonly ErrorTally mFillErrors = new();
+
+    /// <summary>
+    /// Starts level <paramref name="level"/> (0-based); a level past the table takes the editor's theme of that
+    /// number. Returns why the level cannot be played (no tasks, no fruit for them, no theme), logged once, or
+    /// null when it is set up; a level that cannot be played must not be started.
+    /// </summary>
+    public string? InitGame(int level)
     {
         var row = App.ConfigManager.GetTargetLevelConfig(level);
+        mFillErrors.Flush();
         Reset();
+        string? broken = null;
         if (row is not null)
         {
             ThemeCtrl.I.newFruitId = row.newFruit ?? "";
@@ -55,17 +64,29 @@ public sealed partial class GameCtrl
             // The table keeps only fruits some task asks for, so the tasks come first.
             FruitItemCtrl.I.GenerateFruitData(row.fruits);
             LevelSetupHooks.generateMagicDropData(row.magicBottle ?? "");
-            ThemeCtrl.I.LoadTheme(themeIndex);
+            if (taskInfo.Count == 0) broken = $"its juice tasks \"{row.juiceInfo}\" name no fruit";
+            else if (FruitItemCtrl.I.fruitTotalRate <= 0) broken = $"its fruits \"{row.fruits}\" fill no cup";
+            if (ThemeCtrl.I.LoadTheme(themeIndex) is null) broken ??= $"its theme {themeIndex} does not load";
+        }
+        else if (App.ConfigManager.LevelCount == 0)
+        {
+            broken = "the level table has no levels";
         }
         else
         {
             ThemeCtrl.I.LoadThemeByDataEditor(level);
             themeIndex = level;
         }
+        if (broken is not null)
+        {
+            Debug.LogError($"Level {level + 1} cannot be played: {broken}.");
+            return broken;
+        }
         InitPropData();
         if (row is not null) LevelSetupHooks.initPropDrops(row.propBox, row.magicProp ?? "");
         InitBarrierData();
         App.GameData.Init();
+        return null;
     }
 
     /// <summary>Clears the board and the level's state.</summary>
@@ -167,11 +188,15 @@ public sealed partial class GameCtrl
     {
         for (var i = 0; i < InitFruitCount; i++)
         {
-            FruitItemCtrl.I.GenerateFruitItem();
-            LevelSetupHooks.checkGenerateBarrierDropItem();
-            AudioManager.Instance.Play(DropSound, 2f, 0.25f);
+            using (mFillErrors.Open())
+            {
+                FruitItemCtrl.I.GenerateFruitItem();
+                LevelSetupHooks.checkGenerateBarrierDropItem();
+                AudioManager.Instance.Play(DropSound, 2f, 0.25f);
+            }
             yield return new WaitForFixedUpdate();
         }
+        mFillErrors.Flush();
     }
 
     /// <summary>Fades the theme out and back in, half a second each way.</summary>

@@ -26,8 +26,8 @@ public sealed class GameData
     /// <summary>Score progress of the bar in the in-game screen, 0..1.</summary>
     public float scorePg;
 
-    /// <summary>Number of levels; level numbers wrap around it.</summary>
-    public readonly int mMaxLv = 200;
+    /// <summary>Number of levels, the level table's row count; level numbers wrap around it.</summary>
+    public int mMaxLv => App.ConfigManager.LevelCount;
 
     /// <summary>Score at which the score bar is full.</summary>
     private const float FullBarScore = 16000f;
@@ -46,8 +46,10 @@ public sealed class GameData
     /// <summary>A level number brought into 0 .. level count - 1.</summary>
     public int WrapLv(int value)
     {
-        var r = value % mMaxLv;
-        return r < 0 ? r + mMaxLv : r;
+        var count = mMaxLv;
+        if (count <= 0) return 0;
+        var r = value % count;
+        return r < 0 ? r + count : r;
     }
 
     /// <summary>A level starts: no score yet and no stage announced.</summary>

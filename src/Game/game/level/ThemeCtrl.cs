@@ -29,6 +29,14 @@ public sealed class ThemeCtrl
     /// <summary>The path the last load took its template from; "" when none was found.</summary>
     public string loadedPath = "";
 
+    /// <summary>Whether theme <paramref name="index"/> of a level of the table can be loaded (it is looked up, not loaded).</summary>
+    public static bool ThemeExists(int index)
+    {
+        var number = index.ToString(CultureInfo.InvariantCulture);
+        return Resources.FindFile(ThemePath + number, typeof(GameObject)) is not null
+            || Resources.FindFile(EditorThemePath + number, typeof(GameObject)) is not null;
+    }
+
     /// <summary>Loads theme <paramref name="index"/> of a level of the table.</summary>
     public Theme? LoadTheme(int index)
     {

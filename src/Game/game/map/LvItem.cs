@@ -76,7 +76,8 @@ public class LvItem : Behaviour
         var badge = goNewFruit is not null && goNewFruit.activeSelf;
         int frame;
         bool locked;
-        if (mLv > mRecordMaxLv) (frame, locked) = (FrameLocked, true);
+        // A button past the level table's last row stays locked: there is no such level to reach.
+        if (mLv > mRecordMaxLv || mLv >= App.GameData.mMaxLv) (frame, locked) = (FrameLocked, true);
         else if (mLv == mRecordMaxLv) (frame, locked) = (FrameCurrent, false);
         else (frame, locked) = (FramePassed, false);
         if (fiItemState is not null) fiItemState.index = frame;
@@ -110,7 +111,7 @@ public class LvItem : Behaviour
     /// <summary>The button's tap: a locked level only tells so, any other starts.</summary>
     public void OnBtnLv()
     {
-        if (App.DataManager.Lv < mLv)
+        if (App.DataManager.Lv < mLv || mLv >= App.GameData.mMaxLv)
         {
             App.TipManager.ShowMsg(I18N.GetValue("locked"));
             return;

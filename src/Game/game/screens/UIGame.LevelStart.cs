@@ -6,6 +6,9 @@ namespace Game;
 /// <summary>The level start: the level number, the board and its fruits, the cups a moment later, the empty score bar.</summary>
 public partial class UIGame
 {
+    public const string LevelBrokenKey = "level_broken";
+    private const string LevelBrokenText = "This level cannot be played";
+
     /// <summary>Starts the level <see cref="GameData.lv"/>: board, cups a moment later, the bar back to empty, the task tip.</summary>
     public void InitGame()
     {
@@ -15,7 +18,13 @@ public partial class UIGame
         if (mFillRoutine is not null) StopCoroutine(mFillRoutine);
         mFillRoutine = null;
         var ctrl = App.GameCtrl;
-        ctrl.InitGame(gameData.lv);
+        if (ctrl.InitGame(gameData.lv) is not null)
+        {
+            // The reason is in the log; the player is told the level cannot start and is taken back to the map.
+            App.TipManager.ShowMsg(I18N.GetValue(LevelBrokenKey, LevelBrokenText));
+            UIGameScreens.Current.OpenMap();
+            return;
+        }
         mFillRoutine = StartCoroutine(ctrl.InitAllFruits());
         CancelInvoke(nameof(InitAllCups));
         Invoke(nameof(InitAllCups), CupsDelay);

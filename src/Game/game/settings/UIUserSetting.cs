@@ -165,7 +165,7 @@ public class UIUserSetting : Behaviour
                 Application.OpenURL(URLConfig.userPrivacy);
                 break;
             case "btnShare":
-                Debug.Log("UIUserSetting: the share window is not part of this build.");
+                UIManager.Instance?.GetWindow<UIRBShare>(true)?.Open();
                 break;
             case "imgTitleBg":
                 OnTitleTap();

@@ -45,7 +45,11 @@ public class BaseAnalytics : SingletonBehaviour<BaseAnalytics>, IAnalytics
         SaveCache();
     }
 
-    /// <summary>Reads the saved list. Unreadable text is logged, kept aside under "BaseAnalytics.corrupt" and the list starts empty.</summary>
+    /// <summary>
+    /// Reads the saved list and adds to it the keys this run already holds, so that nothing stored or reported is
+    /// dropped. Unreadable text is logged, kept aside under "BaseAnalytics.corrupt" and the list starts from this
+    /// run's keys. The game runs it at start-up, before anything saves.
+    /// </summary>
     public static void LoadCache()
     {
         sCacheLoaded = true;
@@ -54,15 +58,21 @@ public class BaseAnalytics : SingletonBehaviour<BaseAnalytics>, IAnalytics
         if (JsonUtility.TryFromJson<EventCache>(text, out var parsed, out var error) && parsed is not null)
         {
             parsed.events ??= [];
+            foreach (var key in eventCache.events)
+                if (!parsed.events.Contains(key)) parsed.events.Add(key);
             eventCache = parsed;
             return;
         }
         Debug.LogError($"BaseAnalytics: the saved report-once list is unreadable ({error}); kept as {CorruptKey}, starting empty.");
         PlayerPrefs.SetString(CorruptKey, text);
-        eventCache = new EventCache();
     }
 
-    public static void SaveCache() => PlayerPrefs.SetString(CacheKey, JsonUtility.ToJson(eventCache));
+    /// <summary>Saves the list; read first when this run has not read it, so an earlier run's keys stay stored.</summary>
+    public static void SaveCache()
+    {
+        if (!sCacheLoaded) LoadCache();
+        PlayerPrefs.SetString(CacheKey, JsonUtility.ToJson(eventCache));
+    }
 
     /// <summary>Forgets the list read this run (a new run, in tests); the saved text stays.</summary>
     public static void ResetCache()

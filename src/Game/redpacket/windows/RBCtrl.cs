@@ -230,13 +230,13 @@ public class RBCtrl : Behaviour
 
     // ---- event handlers ----
 
-    private void Relogin_Trigger(string msg) => RBRewardSeams.Missing("relogin alert (" + msg + ")");
+    private static void Relogin_Trigger(string msg) => UIManager.Instance?.GetWindow<UIReloginAlert>(true)?.Open(msg);
 
-    private void LoginExit_Trigger() => RBRewardSeams.Missing("illegal-device notice");
+    private static void LoginExit_Trigger() => UIManager.Instance?.GetWindow<UIRBIIIegalDeviceTips>(true)?.Open();
 
     private void InstallAppCheck()
     {
-        if (RBManager.I.mApkInstallInfo is not null) RBRewardSeams.Missing("install reward");
+        if (RBManager.I.mApkInstallInfo is not null) UIManager.Instance?.GetWindow<UIRBDownloadReward>(true)?.Open();
     }
 
     private void ADRB_PlayStart()

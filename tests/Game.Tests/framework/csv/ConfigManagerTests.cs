@@ -70,9 +70,54 @@ public sealed class ConfigManagerTests : IDisposable
 
         var errors = _h.Log.Entries.Where(e => e.Message.Contains("Csv padding data error!", StringComparison.Ordinal)).ToList();
         var line = Assert.Single(errors).Message;
-        Assert.EndsWith(" At CSVLevel, row:2", line);
+        Assert.EndsWith(" CSVLevel: line 3, column themeId: \"3.5\" is not a number (int)", line);
         var level = config.GetTargetLevelConfig(0)!;
         Assert.Equal((1, 0, 2, "101_10", 1), (level.id, level.themeId, level.difficult, level.juiceInfo, level.isAutoSynchronizingToTask));
+    }
+
+    private const string Good = "1,1,1,101_10,101_100,,,,0\n";
+
+    public static TheoryData<string, string, string> BadTables => new()
+    {
+        // a missing column: every row reads it as empty
+        { "missing column", Header.Replace("fruits,", "", StringComparison.Ordinal) + "1,1,1,101_10,,,,0\n",
+            "CSVLevel: line 1: column \"fruits\" is missing; every row reads it as empty." },
+        // a misnamed column is named where it stands, with the name it was meant to be
+        { "misnamed column", Header.Replace("themeId", "ThemeID", StringComparison.Ordinal) + Good,
+            "CSVLevel: line 1, column 2: \"ThemeID\" is not a column the game reads (did you mean \"themeId\"?)." },
+        // a row cut short, counted past a quoted cell that spans two lines
+        { "short row", Header + ",\"two\nlines\"\n" + Good + "2,1,1,101_10\n",
+            "CSVLevel: line 6: the row is cut short: 4 of 9 cells; fruits, magicBottle, barrierJuicer, newFruit, isAutoSynchronizingToTask read as empty." },
+        { "non-number", Header + Good + "2,x,1,101_10,101_100,,,,0\n",
+            "Csv padding data error! CSVLevel: line 4, column themeId: \"x\" is not a number (int)" },
+        { "unknown theme", Header + Good + "7,999,1,101_10,101_100,,,,0\n",
+            "CSVLevel: line 4, column themeId: theme 999 does not exist; level 7 cannot be played." },
+        { "header only", Header, "CSVLevel: the table has a header but no rows." },
+        { "empty", "", "CSVLevel: the table is empty or missing: it has no header and no rows." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTables))]
+    public void A_bad_level_table_is_logged_naming_the_file_line_and_column(string bad, string table, string logged)
+    {
+        CsvHelper.Create(ConfigManager.LevelTable, table, true, true);
+        ConfigManager.Instance.Init();
+
+        Assert.True(_h.Log.Errors.Any(e => e.Message == logged),
+            $"{bad}: expected \"{logged}\" among:\n" + string.Join("\n", _h.Log.Errors.Select(e => e.Message)));
+    }
+
+    [Fact]
+    public void The_level_count_is_the_tables_row_count()
+    {
+        Assert.Equal(ConfigManager.DefaultLevelCount, ConfigManager.Instance.LevelCount);
+        CsvHelper.Create(ConfigManager.LevelTable, Header + Good + "2,2,1,101_10,101_100,,,,0\n", true, true);
+        ConfigManager.Instance.Init();
+        Assert.Equal(2, ConfigManager.Instance.LevelCount);
+
+        CsvHelper.Create(ConfigManager.LevelTable, Header, true, true);
+        ConfigManager.Instance.Init();
+        Assert.Equal(0, ConfigManager.Instance.LevelCount);
     }
 
     [Fact]

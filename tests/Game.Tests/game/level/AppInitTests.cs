@@ -35,6 +35,15 @@ public sealed class AppInitTests : IDisposable
     }
 
     [Fact]
+    public void Start_up_reads_the_analytics_report_once_list_of_the_earlier_run()
+    {
+        PlayerPrefs.SetString(LumoNative.Analytics.BaseAnalytics.CacheKey, "{\"events\":[\"a\"]}");
+        LumoNative.Analytics.BaseAnalytics.ResetCache();
+        App.Init();
+        Assert.Equal(new[] { "a" }, LumoNative.Analytics.BaseAnalytics.eventCache.events);
+    }
+
+    [Fact]
     public void The_first_start_of_a_day_tops_up_the_held_props_before_the_level_is_set_and_a_second_start_does_not()
     {
         GameRun.StoreRecord(r =>

@@ -139,6 +139,29 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal(["star_199"], App.DataManager.Data.levelStarRecord.Keys);
     }
 
+    [Fact]
+    public void A_table_of_ten_levels_plays_ten_then_wraps()
+    {
+        var rows = string.Concat(Enumerable.Range(1, 10).Select(i => $"{i},1,1,101_10,101_100,,,,0\n"));
+        CsvHelper.Create(ConfigManager.LevelTable,
+            "id,themeId,difficult,juiceInfo,fruits,magicBottle,barrierJuicer,newFruit,isAutoSynchronizingToTask\n" +
+            "int,int,int,string,string,string,string,string,int\n" + rows, true, true);
+        App.ConfigManager.Init();
+        var d = GameData.I;
+        var played = new List<int>();
+        d.lv = 0;
+        for (var i = 0; i < 12; i++)
+        {
+            played.Add(d.lv);
+            d.NextLv();
+        }
+
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0, 1], played);
+        Assert.Equal(9, App.DataManager.Lv);
+        d.lv = 10;
+        Assert.Equal(0, d.lv);
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]

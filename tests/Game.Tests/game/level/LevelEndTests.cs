@@ -289,6 +289,30 @@ public sealed class LevelEndTests : IDisposable
     }
 
     [Fact]
+    public void A_level_that_cannot_be_set_up_says_so_and_goes_back_to_the_map()
+    {
+        var screens = new RecordingScreens();
+        UIGameScreens.Current = screens;
+        try
+        {
+            H.StepSeconds(1f);
+            App.ConfigManager.GetTargetLevelConfig(3)!.themeId = 999;
+            App.GameData.lv = 3;
+            Screen.InitGame();
+            H.StepSeconds(1f);
+
+            Assert.Equal(1, screens.maps);
+            Assert.Equal(0, FruitsLeft());
+            Assert.Single(H.Log.Errors, e => e.Message == "Level 4 cannot be played: its theme 999 does not load.");
+            Assert.Contains(EngineObject.FindObjectsOfType<global::Game.Widgets.MsgTip>(true), t => t.txtInfo?.text == "This level cannot be played");
+        }
+        finally
+        {
+            UIGameScreens.Current = new UIGameScreens();
+        }
+    }
+
+    [Fact]
     public void The_bot_presses_next_on_the_pass_screen()
     {
         H.StepSeconds(3f);

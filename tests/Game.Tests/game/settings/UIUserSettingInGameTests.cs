@@ -54,4 +54,18 @@ public sealed class UIUserSettingInGameTests : IDisposable
         Assert.False(window.gameObject.activeSelf);
         Assert.Empty(H.Log.Errors);
     }
+
+    [Fact]
+    public void The_share_button_opens_the_share_window_over_the_settings()
+    {
+        H.StepSeconds(3f);
+        var screen = App.NodeRecordCtrl.trsUIGame!.GetComponent<UIGame>()!;
+        TapOn(Named(screen, "btnSet"));
+        H.StepSeconds(1f);
+        var window = UIManager.Instance!.GetComponentInChildren<UIUserSetting>()!;
+        TapOn(Named(window, "btnShare"));
+        H.StepSeconds(1f);
+        Assert.True(UIManager.Instance!.IsWindowOpen<UIRBShare>());
+        Assert.Empty(H.Log.Errors);
+    }
 }

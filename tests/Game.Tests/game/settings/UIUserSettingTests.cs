@@ -136,15 +136,17 @@ public sealed class UIUserSettingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LanguageCode.EN, 0)]
-    [InlineData(LanguageCode.AR, 3)]
-    [InlineData(LanguageCode.RU, 10)]
-    public void The_dropdown_lists_eleven_languages_and_selects_the_current_one(LanguageCode lang, int index)
+    [InlineData(LanguageCode.EN, 0, "English")]
+    [InlineData(LanguageCode.AR, 3, "عربي")]
+    [InlineData(LanguageCode.TH, 7, "ภาษาไทย")] // Thai in Thai, not the Thai word for English
+    [InlineData(LanguageCode.RU, 10, "Русский")]
+    public void The_dropdown_lists_eleven_languages_and_selects_the_current_one(LanguageCode lang, int index, string label)
     {
         I18N.setLanguage(lang);
         var window = Open();
         Assert.Equal(11, window.dropdown!.options.Count);
         Assert.Equal(index, window.dropdown.value);
+        Assert.Equal(label, window.dropdown.options[index].text);
     }
 
     [Fact]

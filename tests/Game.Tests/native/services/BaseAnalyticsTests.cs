@@ -38,6 +38,30 @@ public sealed class BaseAnalyticsTests : IDisposable
         Assert.Equal("{\"events\":[\"a\",\"b\"]}", Saved);
     }
 
+    /// <summary>A new run (the list forgotten in memory) that saves or reports must keep the keys stored before.</summary>
+    [Theory]
+    [InlineData("save", "{\"events\":[\"a\",\"b\"]}")]
+    [InlineData("load then save", "{\"events\":[\"a\",\"b\"]}")]
+    [InlineData("report a", "{\"events\":[\"a\",\"b\"]}")]
+    [InlineData("report c", "{\"events\":[\"a\",\"b\",\"c\"]}")]
+    [InlineData("report c then load", "{\"events\":[\"a\",\"b\",\"c\"]}")]
+    public void After_a_restart_a_save_keeps_the_keys_of_the_earlier_run(string action, string expected)
+    {
+        AnalyticsWrapper.Instance.ReportOnce("a");
+        AnalyticsWrapper.Instance.ReportOnce("b");
+        BaseAnalytics.ResetCache(); // the restart
+
+        switch (action)
+        {
+            case "save": BaseAnalytics.SaveCache(); break;
+            case "load then save": BaseAnalytics.LoadCache(); BaseAnalytics.SaveCache(); break;
+            case "report a": AnalyticsWrapper.Instance.ReportOnce("a"); break;
+            case "report c": AnalyticsWrapper.Instance.ReportOnce("c"); break;
+            case "report c then load": AnalyticsWrapper.Instance.ReportOnce("c"); BaseAnalytics.LoadCache(); BaseAnalytics.SaveCache(); break;
+        }
+        Assert.Equal(expected, Saved);
+    }
+
     [Theory]
     [InlineData("{broken")]
     [InlineData("not json at all")]
