@@ -35,8 +35,8 @@ internal static class UiDemo
             ("English", "Fresh fruit, full cups!"),
             ("Chinese", "新鲜水果，满满一杯！"),
             ("Russian", "Свежие фрукты, полные стаканы!"),
-            ("Arabic", "فواكه طازجة وأكواب ممتلئة!"),
-            ("Thai", "ผลไม้สด น้ำผลไม้เต็มแก้ว"),
+            ("Arabic", "مُحَمَّد: فواكه طازجة! ٹھیک"),
+            ("Thai", "ผู้ใหญ่ชอบผลไม้สด น้ำผลไม้เต็มแก้ว"),
         })
         {
             var t = Label(root, name, text, new Vector2(540, y), new Vector2(900, 90), 56, Color.FromBytes(60, 60, 70));

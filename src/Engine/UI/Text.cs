@@ -147,8 +147,8 @@ internal static class TextMeshBuilder
     {
         foreach (var g in glyphs)
         {
-            var px = Math.Clamp((int)MathF.Round(g.Size), 1, 512);
-            var e = GlyphAtlas.Get(g.Face, g.CodePoint, px, g.Bold, g.Italic);
+            var px = GlyphAtlas.PixelSize(g.Size);
+            var e = GlyphAtlas.Get(g);
             if (e.IsEmpty) continue;
             // The atlas holds the glyph at a whole pixel size; a fractional size scales its quad.
             var k = g.Size / px * scale;

@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// <summary>
 /// Puts one line of logical-order text into the order it is drawn, left to right: right-to-left runs (Arabic,
 /// Hebrew, their presentation forms) are reversed, numbers inside them keep reading left to right, spaces and
-/// punctuation take the direction of the text around them, and brackets in right-to-left runs are mirrored. The
+/// punctuation take the direction of the text around them (the shaper mirrors brackets in right-to-left runs). The
 /// paragraph's direction is that of its first strong character. A reduced form of the usual bidirectional
 /// algorithm, enough for the game's own texts.
 /// </summary>
@@ -120,14 +120,6 @@ internal static class Bidi
         }
         return order;
     }
-
-    /// <summary>The mirrored bracket drawn in a right-to-left run.</summary>
-    public static int Mirror(int cp) => cp switch
-    {
-        '(' => ')', ')' => '(', '[' => ']', ']' => '[', '{' => '}', '}' => '{', '<' => '>', '>' => '<',
-        '«' => '»', '»' => '«',
-        _ => cp,
-    };
 
     private static Kind? Strong(Kind[] kinds, int i, int step)
     {

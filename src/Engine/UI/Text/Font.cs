@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Engine.UI;
 
 /// <summary>
@@ -67,27 +65,27 @@ public sealed class Font : EngineObject
 
     /// <summary>
     /// Draws the glyphs of <paramref name="characters"/> now (for texts about to be shown, so no frame draws many
-    /// at once). Arabic letters are joined first, as a text would show them; their advances are measured too.
+    /// at once). The characters are shaped as one text, as a label would show them, so joined and ligated forms
+    /// are the ones drawn.
     /// </summary>
     public void RequestCharactersInTexture(string characters, int size = 0, FontStyle style = FontStyle.Normal)
     {
         if (string.IsNullOrEmpty(characters)) return;
         if (size <= 0) size = 14;
-        var bold = style is FontStyle.Bold or FontStyle.BoldAndItalic;
-        var italic = style is FontStyle.Italic or FontStyle.BoldAndItalic;
-        var cps = new List<int>(characters.Length);
-        foreach (var r in characters.EnumerateRunes()) cps.Add(r.Value);
-        // Joined with the spaces still in, so a word's last letter does not join the next word.
-        if (ArabicShaper.NeedsShaping(cps)) cps = ArabicShaper.Shape(cps, []);
-        foreach (var c in cps)
+        DrawGlyphsOf(new TextGenerator(), characters, size, style, richText: false);
+    }
+
+    /// <summary>Lays a text out on one line per paragraph and draws every glyph it uses into the atlas.</summary>
+    internal void DrawGlyphsOf(TextGenerator generator, string text, int size, FontStyle style, bool richText)
+    {
+        var settings = new TextGenerationSettings
         {
-            var r = new Rune(c);
-            if (Rune.IsWhiteSpace(r) || Rune.IsControl(r)) continue;
-            var (face, cp) = Resolve(c);
-            if (face is null) continue;
-            face.Advance(cp, size, bold);
-            GlyphAtlas.Get(face, cp, size, bold, italic);
-        }
+            font = this, fontSize = size, fontStyle = style, richText = richText, lineSpacing = 1f,
+            horizontalOverflow = HorizontalWrapMode.Overflow, verticalOverflow = VerticalWrapMode.Overflow,
+            color = new Color(1, 1, 1, 1), generationExtents = new Vector2(1e6f, 1e6f),
+        };
+        generator.Populate(text, settings);
+        foreach (var g in generator.glyphs) GlyphAtlas.Get(g);
     }
 
     /// <summary>The face that draws a character, and the character it draws (a "?" for one no face has).</summary>

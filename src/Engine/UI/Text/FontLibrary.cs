@@ -198,6 +198,11 @@ internal sealed class FontFace
         return a * size;
     }
 
+    private FaceShaper? _shaper;
+
+    /// <summary>The face's shaper, made on first use.</summary>
+    public FaceShaper Shaper => _shaper ??= new FaceShaper(Typeface, Name);
+
     public SKFont NewFont(float size, bool bold, bool italic) => new(Typeface, size)
     {
         Edging = SKFontEdging.Antialias,

@@ -9,7 +9,7 @@ internal readonly record struct GlyphEntry(GlyphPage Page, int X, int Y, int Wid
 }
 
 /// <summary>
-/// Glyphs are drawn with Skia on demand, white with coverage in alpha (so vertex colours tint them), and packed in
+/// Glyphs, by glyph id as the shaper gives them, are drawn with Skia on demand, white with coverage in alpha (so vertex colours tint them), and packed in
 /// shelves on 1024 × 1024 pages. The pixels stay in memory, so a page is uploaded again to a new device (each test
 /// runs its own engine) and only pages that changed are sent before a draw.
 /// </summary>
@@ -17,12 +17,12 @@ internal static class GlyphAtlas
 {
     public const int PageSize = 1024;
     private const int Pad = 1;
-    private static readonly Dictionary<(FontFace face, int cp, int size, bool bold, bool italic), GlyphEntry> Entries = [];
+    private static readonly Dictionary<(FontFace face, ushort glyph, int size, bool bold, bool italic), GlyphEntry> Entries = [];
     private static readonly List<GlyphPage> Pages = [];
 
     public static int PageCount => Pages.Count;
 
-    /// <summary>How many glyphs have been drawn so far (each face, character, size and style once).</summary>
+    /// <summary>How many glyphs have been drawn so far (each face, glyph, size and style once).</summary>
     public static int GlyphCount => Entries.Count;
 
     /// <summary>Sends pages that gained glyphs to the device; called once before drawing.</summary>
@@ -31,37 +31,51 @@ internal static class GlyphAtlas
         foreach (var p in Pages) p.Upload();
     }
 
-    /// <summary>The glyph of <paramref name="codePoint"/> in a face at an integer pixel size, drawn on first use.</summary>
-    public static GlyphEntry Get(FontFace face, int codePoint, int size, bool bold, bool italic)
+    /// <summary>The whole pixel size a glyph of a layout's (fractional) size is drawn at; its quad scales the rest.</summary>
+    public static int PixelSize(float size) => Math.Clamp((int)MathF.Round(size), 1, 512);
+
+    /// <summary>The atlas entry of a placed glyph, drawn on first use.</summary>
+    public static GlyphEntry Get(in PlacedGlyph g) => Get(g.Face, g.GlyphId, PixelSize(g.Size), g.Bold, g.Italic);
+
+    /// <summary>Glyph <paramref name="glyphId"/> of a face at an integer pixel size, drawn on first use.</summary>
+    public static GlyphEntry Get(FontFace face, ushort glyphId, int size, bool bold, bool italic)
     {
-        var key = (face, codePoint, size, bold, italic);
+        var key = (face, glyphId, size, bold, italic);
         if (Entries.TryGetValue(key, out var e)) return e;
-        e = Rasterise(face, codePoint, size, bold, italic);
+        e = Rasterise(face, glyphId, size, bold, italic);
         Entries[key] = e;
         return e;
     }
 
-    private static GlyphEntry Rasterise(FontFace face, int codePoint, int size, bool bold, bool italic)
+    private static GlyphEntry Rasterise(FontFace face, ushort glyphId, int size, bool bold, bool italic)
     {
         using var font = face.NewFont(size, bold, italic);
-        var s = char.ConvertFromUtf32(codePoint);
-        font.MeasureText(s, out var bounds);
+        ReadOnlySpan<ushort> ids = [glyphId];
+        Span<float> widths = stackalloc float[1];
+        Span<SKRect> boxes = stackalloc SKRect[1];
+        font.GetGlyphWidths(ids, widths, boxes);
+        var bounds = boxes[0];
         if (bounds.Width <= 0 || bounds.Height <= 0) return new GlyphEntry(FirstPage(), 0, 0, 0, 0, 0, 0);
-        var w = (int)MathF.Ceiling(bounds.Width) + 2 * Pad;
-        var h = (int)MathF.Ceiling(bounds.Height) + 2 * Pad;
-        if (w > PageSize || h > PageSize)
-        {
-            Debug.LogWarning($"Glyph U+{codePoint:X4} at {size} px is larger than an atlas page; it is not drawn.");
-            return new GlyphEntry(FirstPage(), 0, 0, 0, 0, 0, 0);
-        }
         var left = MathF.Floor(bounds.Left) - Pad;
         var top = MathF.Floor(bounds.Top) - Pad;
+        var w = (int)MathF.Ceiling(bounds.Right - left) + Pad;
+        var h = (int)MathF.Ceiling(bounds.Bottom - top) + Pad;
+        if (w > PageSize || h > PageSize)
+        {
+            Debug.LogWarning($"Glyph {glyphId} of {face.Name} at {size} px is larger than an atlas page; it is not drawn.");
+            return new GlyphEntry(FirstPage(), 0, 0, 0, 0, 0, 0);
+        }
         using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bmp))
         {
             canvas.Clear(SKColors.Transparent);
             using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
-            canvas.DrawText(s, -left, -top, SKTextAlign.Left, font, paint);
+            using var builder = new SKTextBlobBuilder();
+            var run = builder.AllocatePositionedRun(font, 1);
+            run.Glyphs[0] = glyphId;
+            run.Positions[0] = new SKPoint(-left, -top);
+            using var blob = builder.Build();
+            if (blob is not null) canvas.DrawText(blob, 0, 0, paint);
         }
         var (page, x, y) = Allocate(w, h);
         page.Blit(x, y, w, h, bmp.GetPixelSpan());

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HarfBuzzSharp;
 
 namespace Engine.UI;
 
@@ -22,18 +23,24 @@ public struct TextGenerationSettings
     public Vector2 generationExtents;
 }
 
-/// <summary>A glyph placed by the layout: its pen point on the baseline, from the rectangle's top-left, y up.</summary>
-internal readonly record struct PlacedGlyph(FontFace Face, int CodePoint, float Size, bool Bold, bool Italic, Vector2 Pen, Color Color);
+/// <summary>A glyph placed by the layout: its glyph id in its face and its pen point on the baseline (offsets applied), from the rectangle's top-left, y up.</summary>
+internal readonly record struct PlacedGlyph(FontFace Face, ushort GlyphId, float Size, bool Bold, bool Italic, Vector2 Pen, Color Color);
 
 /// <summary>
-/// Lays text out in a rectangle: rich-text styles, Arabic joining, line breaking at spaces and between CJK or Thai
-/// characters (or inside a word too long for a line), right-to-left order per line, alignment, line spacing,
-/// truncation and best fit. Every glyph is placed at the pen with its own advance, which is what Thai needs.
-/// Measuring uses the same path, so preferred sizes match what is drawn.
+/// Lays text out in a rectangle: rich-text styles, shaping, line breaking at spaces and between CJK or Thai
+/// clusters (or inside a word too long for a line, never inside a cluster), right-to-left order per line,
+/// alignment, line spacing, truncation and best fit. Every run of one face, style, script and direction is shaped
+/// by HarfBuzz, which joins Arabic, forms ligatures and places marks (Thai tone marks over upper vowels, Arabic
+/// harakat on their letters); glyphs go where its advances and offsets put them. Measuring uses the same path, so
+/// preferred sizes match what is drawn.
 /// </summary>
 public sealed class TextGenerator
 {
     private readonly List<PlacedGlyph> _glyphs = [];
+
+    // The last text prepared, kept because best fit, preferred sizes and a rebuild lay the same text out again.
+    private (string text, Font font, bool rich, FontStyle style, int size)? _preparedKey;
+    private Prepared? _prepared;
 
     internal IReadOnlyList<PlacedGlyph> glyphs => _glyphs;
 
@@ -56,16 +63,17 @@ public sealed class TextGenerator
         fontSizeUsedForBestFit = settings.fontSize;
         if (string.IsNullOrEmpty(text)) return false;
         var font = settings.font ?? Font.GetDefault();
-        var chars = Prepare(text, settings, font);
+        var prepared = Prepare(text, settings, font);
+        var units = prepared.Units;
         var box = settings.generationExtents;
         var wrap = settings.horizontalOverflow == HorizontalWrapMode.Wrap;
         var size = Math.Max(1, settings.fontSize);
         if (settings.resizeTextForBestFit)
         {
-            size = BestFit(chars, settings, font, box, wrap);
+            size = BestFit(units, settings, font, box, wrap);
             fontSizeUsedForBestFit = size;
         }
-        var lines = Break(chars, size, wrap ? box.X : float.PositiveInfinity, settings.lineSpacing, font);
+        var lines = Break(units, size, wrap ? box.X : float.PositiveInfinity, settings.lineSpacing, font);
         if (settings.verticalOverflow == VerticalWrapMode.Truncate)
         {
             var keep = 0;
@@ -79,25 +87,31 @@ public sealed class TextGenerator
         extents = new Vector2(blockWidth, blockHeight);
         var (hx, vy) = AnchorFractions(settings.textAnchor);
         var top = -(box.Y - blockHeight) * vy;
-        var rtl = Bidi.IsRtlParagraph(chars.Select(c => c.Cp).ToList());
+        var cps = new List<int>();
         foreach (var line in lines)
         {
             var x = (box.X - line.Width) * hx;
             var baseline = top - line.Baseline;
-            var cps = new List<int>(line.End - line.Start);
-            for (var i = line.Start; i < line.End; i++) cps.Add(chars[i].Cp);
-            var order = Bidi.VisualOrder(cps, rtl, out var rtlRun);
+            cps.Clear();
+            for (var i = line.Start; i < line.End; i++) cps.Add(units[i].Cp);
+            var order = Bidi.VisualOrder(cps, prepared.Rtl, out _);
             foreach (var k in order)
             {
-                var c = chars[line.Start + k];
-                var adv = c.Advance(size);
-                if (c.Face is not null && c.Drawn)
+                var u = units[line.Start + k];
+                var s = u.SizeAt(size);
+                if (u.Drawn && u.Face is not null)
                 {
-                    var cp = rtlRun[k] ? Bidi.Mirror(c.Cp) : c.Cp;
-                    var color = c.Style.Color is { } tag ? tag.WithAlpha(tag.a * settings.color.a) : settings.color;
-                    _glyphs.Add(new PlacedGlyph(c.Face, cp, c.SizeAt(size), c.Style.Bold, c.Style.Italic, new Vector2(x, baseline), color));
+                    var color = u.Style.Color is { } tag ? tag.WithAlpha(tag.a * settings.color.a) : settings.color;
+                    var pen = x;
+                    for (var g = u.First; g < u.First + u.Count; g++)
+                    {
+                        var glyph = prepared.Glyphs[g];
+                        _glyphs.Add(new PlacedGlyph(u.Face, glyph.Id, s, u.Style.Bold, u.Style.Italic,
+                            new Vector2(pen + glyph.OffsetX * s, baseline + glyph.OffsetY * s), color));
+                        pen += glyph.Advance * s;
+                    }
                 }
-                x += adv;
+                x += u.Advance(size);
             }
         }
         return true;
@@ -108,8 +122,8 @@ public sealed class TextGenerator
     {
         if (string.IsNullOrEmpty(text)) return 0f;
         var font = settings.font ?? Font.GetDefault();
-        var chars = Prepare(text, settings, font);
-        var lines = Break(chars, Math.Max(1, settings.fontSize), float.PositiveInfinity, settings.lineSpacing, font);
+        var units = Prepare(text, settings, font).Units;
+        var lines = Break(units, Math.Max(1, settings.fontSize), float.PositiveInfinity, settings.lineSpacing, font);
         return lines.Count == 0 ? 0f : lines.Max(l => l.Width);
     }
 
@@ -118,9 +132,9 @@ public sealed class TextGenerator
     {
         if (string.IsNullOrEmpty(text)) return 0f;
         var font = settings.font ?? Font.GetDefault();
-        var chars = Prepare(text, settings, font);
+        var units = Prepare(text, settings, font).Units;
         var wrap = settings.horizontalOverflow == HorizontalWrapMode.Wrap ? settings.generationExtents.X : float.PositiveInfinity;
-        var lines = Break(chars, Math.Max(1, settings.fontSize), wrap, settings.lineSpacing, font);
+        var lines = Break(units, Math.Max(1, settings.fontSize), wrap, settings.lineSpacing, font);
         return lines.Count == 0 ? 0f : lines[^1].Bottom;
     }
 
@@ -131,13 +145,13 @@ public sealed class TextGenerator
         TextAnchor.LowerLeft => (0f, 1f), TextAnchor.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
     };
 
-    private int BestFit(List<LayoutChar> chars, TextGenerationSettings s, Font font, Vector2 box, bool wrap)
+    private static int BestFit(List<Unit> units, TextGenerationSettings s, Font font, Vector2 box, bool wrap)
     {
         var lo = Math.Max(1, s.resizeTextMinSize);
         var hi = Math.Max(lo, s.resizeTextMaxSize);
         bool Fits(int size)
         {
-            var lines = Break(chars, size, wrap ? box.X : float.PositiveInfinity, s.lineSpacing, font);
+            var lines = Break(units, size, wrap ? box.X : float.PositiveInfinity, s.lineSpacing, font);
             return lines.Count == 0 || (lines.Max(l => l.Width) <= box.X + 0.5f && lines[^1].Bottom <= box.Y + 0.5f);
         }
         if (Fits(hi)) return hi;
@@ -158,10 +172,16 @@ public sealed class TextGenerator
         return best;
     }
 
-    // ---- characters ----
+    // ---- clusters ----
 
-    private sealed class LayoutChar
+    /// <summary>
+    /// One cluster: the characters the shaper joined into one unit (a letter with its marks, a ligature), the
+    /// smallest piece a line break may move. Its glyphs are <see cref="Count"/> entries from <see cref="First"/>
+    /// in the prepared glyph list, in drawing order.
+    /// </summary>
+    private sealed class Unit
     {
+        /// <summary>The cluster's first character (that which is not a mark), for the line's bidirectional order.</summary>
         public int Cp;
         public StyledChar Style;
         public FontFace? Face;
@@ -170,79 +190,215 @@ public sealed class TextGenerator
         public bool Newline;
         public bool BreakAfter;
         public bool NoBreakBefore;
-        public int Tab;
+        public bool Tab;
+        public int First;
+        public int Count;
+
+        /// <summary>The glyphs' advance per pixel of size (a tab's is four spaces).</summary>
+        public float PerPixel;
 
         /// <summary>A size tag as a fraction of the text's own size, so best fit scales tagged runs with the rest.</summary>
         public float RelativeSize;
 
         public float SizeAt(float size) => RelativeSize > 0 ? RelativeSize * size : size;
 
-        public float Advance(float size)
+        public float Advance(float size) => Newline ? 0f : PerPixel * SizeAt(size);
+    }
+
+    private sealed record Prepared(List<Unit> Units, List<ShapedGlyph> Glyphs, bool Rtl);
+
+    /// <summary>One character before shaping: the face that draws it and the code point it draws (a "?" for one no face has).</summary>
+    private struct Item
+    {
+        public int Cp;
+        public StyledChar Style;
+        public FontFace? Face;
+        public bool Skip;
+        public Script Script;
+        public bool Rtl;
+    }
+
+    private Prepared Prepare(string text, TextGenerationSettings s, Font font)
+    {
+        var key = (text, font, s.richText, s.fontStyle, s.fontSize);
+        if (_prepared is not null && _preparedKey == key) return _prepared;
+        var prepared = PrepareNew(text, s, font);
+        _preparedKey = key;
+        _prepared = prepared;
+        return prepared;
+    }
+
+    private static Prepared PrepareNew(string text, TextGenerationSettings s, Font font)
+    {
+        var styled = RichText.Parse(text, s.richText, s.fontStyle);
+        var n = styled.Count;
+        var items = new Item[n];
+        var cps = new List<int>(n);
+        foreach (var st in styled) cps.Add(st.CodePoint);
+        var rtlParagraph = Bidi.IsRtlParagraph(cps);
+        for (var i = 0; i < n; i++)
         {
-            if (Newline || Face is null) return 0f;
-            var s = SizeAt(size);
-            if (Tab > 0) return Face.Advance(' ', s, Style.Bold) * 4;
-            return Face.Advance(Cp, s, Style.Bold);
+            var cp = styled[i].CodePoint;
+            ref var it = ref items[i];
+            it.Style = styled[i];
+            it.Cp = cp;
+            if (cp == '\n' || cp == '\t' || cp == '\r' || (cp < 0x20) || cp == 0xFEFF)
+            {
+                it.Skip = true;
+                it.Face = font.MetricsFace;
+                continue;
+            }
+            // A mark, joiner or selector stays in its base's face when that face has it, so the shaper sees them together.
+            if (i > 0 && !items[i - 1].Skip && items[i - 1].Face is { } prev && IsClusterExtender(cp) && prev.Has(cp))
+                it.Face = prev;
+            else
+                (it.Face, it.Cp) = font.Resolve(cp);
+            it.Script = FaceShaper.ScriptOf(cp);
+        }
+        ResolveScripts(items);
+        ResolveDirections(items, cps, rtlParagraph);
+
+        var units = new List<Unit>(n);
+        var glyphs = new List<ShapedGlyph>(n);
+        var runCps = new List<int>();
+        var i0 = 0;
+        while (i0 < n)
+        {
+            ref var first = ref items[i0];
+            if (first.Skip)
+            {
+                units.Add(ControlUnit(first, s));
+                i0++;
+                continue;
+            }
+            // A run: one face, one style that changes the glyphs' sizes or shapes, one script, one direction.
+            var end = i0 + 1;
+            while (end < n && !items[end].Skip && items[end].Face == first.Face && items[end].Script == first.Script
+                && items[end].Rtl == first.Rtl && SameShape(items[end].Style, first.Style)) end++;
+            runCps.Clear();
+            for (var k = i0; k < end; k++) runCps.Add(items[k].Cp);
+            var shaped = first.Face!.Shaper.Shape(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(runCps), first.Rtl, first.Script);
+            AddClusters(items, i0, end, shaped, units, glyphs, s);
+            i0 = end;
+        }
+        foreach (var u in units)
+        {
+            u.NoBreakBefore = IsMark(u.Cp) || IsClosingPunct(u.Cp);
+            u.BreakAfter = u.Space || u.Cp == '-' || IsCjk(u.Cp) || IsThai(u.Cp);
+        }
+        return new Prepared(units, glyphs, rtlParagraph);
+    }
+
+    private static Unit ControlUnit(in Item it, TextGenerationSettings s)
+    {
+        var u = new Unit { Cp = it.Cp, Style = it.Style, Face = it.Face, RelativeSize = Relative(it.Style, s) };
+        if (it.Cp == '\n') u.Newline = true;
+        else if (it.Cp == '\t')
+        {
+            u.Tab = true;
+            u.Space = true;
+            u.PerPixel = it.Face is null ? 0f : it.Face.Advance(' ', 1f, it.Style.Bold) * 4;
+        }
+        return u;
+    }
+
+    private static float Relative(StyledChar st, TextGenerationSettings s) => st.Size > 0 ? st.Size / Math.Max(1, s.fontSize) : 0f;
+
+    /// <summary>Groups a run's glyphs into clusters, in logical order (a right-to-left run's come out last cluster first).</summary>
+    private static void AddClusters(Item[] items, int start, int end, ShapedGlyph[] shaped, List<Unit> units, List<ShapedGlyph> glyphs, TextGenerationSettings s)
+    {
+        // Cluster starts in logical order; every character up to the next start belongs to the cluster.
+        var starts = new SortedSet<int>();
+        foreach (var g in shaped) starts.Add(g.Cluster);
+        if (starts.Count == 0) starts.Add(0);
+        var startList = starts.ToList();
+        var byCluster = new Dictionary<int, (int first, int count)>(startList.Count);
+        var g0 = 0;
+        while (g0 < shaped.Length)
+        {
+            var c = shaped[g0].Cluster;
+            var g1 = g0 + 1;
+            while (g1 < shaped.Length && shaped[g1].Cluster == c) g1++;
+            byCluster[c] = (glyphs.Count, g1 - g0);
+            for (var g = g0; g < g1; g++)
+                glyphs.Add(shaped[g] with { Cluster = start + shaped[g].Cluster });
+            g0 = g1;
+        }
+        for (var k = 0; k < startList.Count; k++)
+        {
+            var from = start + startList[k];
+            var to = k + 1 < startList.Count ? start + startList[k + 1] : end;
+            var it = items[from];
+            var (first, count) = byCluster.TryGetValue(startList[k], out var span) ? span : (glyphs.Count, 0);
+            var perPixel = 0f;
+            for (var g = first; g < first + count; g++) perPixel += glyphs[g].Advance;
+            var baseCp = it.Cp;
+            for (var c = from; c < to; c++)
+                if (!IsMark(items[c].Cp)) { baseCp = items[c].Cp; break; }
+            var space = baseCp is ' ' or 0x3000 or 0x2002 or 0x2003 or 0x2009;
+            var invisible = true;
+            for (var c = from; c < to && invisible; c++) invisible = IsInvisible(items[c].Cp);
+            units.Add(new Unit
+            {
+                Cp = baseCp,
+                Style = it.Style,
+                Face = it.Face,
+                Space = space,
+                Drawn = !space && !invisible && count > 0,
+                First = first,
+                Count = count,
+                PerPixel = perPixel,
+                RelativeSize = Relative(it.Style, s),
+            });
         }
     }
 
-    private static List<LayoutChar> Prepare(string text, TextGenerationSettings s, Font font)
+    /// <summary>Characters of weak script take the script of the text before them, or after them at the start.</summary>
+    private static void ResolveScripts(Item[] items)
     {
-        var styled = RichText.Parse(text, s.richText, s.fontStyle);
-        var cps = styled.Select(c => c.CodePoint).ToList();
-        if (ArabicShaper.NeedsShaping(cps))
+        Script? last = null;
+        for (var i = 0; i < items.Length; i++)
         {
-            var src = new List<int>();
-            var shaped = ArabicShaper.Shape(cps, src);
-            var restyled = new List<StyledChar>(shaped.Count);
-            for (var i = 0; i < shaped.Count; i++)
-            {
-                var st = styled[src[i]];
-                st.CodePoint = shaped[i];
-                restyled.Add(st);
-            }
-            styled = restyled;
+            if (items[i].Skip) continue;
+            if (!FaceShaper.IsWeakScript(items[i].Script)) last = items[i].Script;
+            else if (last is { } l) items[i].Script = l;
         }
-        var list = new List<LayoutChar>(styled.Count);
-        foreach (var st in styled)
+        Script? next = null;
+        for (var i = items.Length - 1; i >= 0; i--)
         {
-            var cp = st.CodePoint;
-            var c = new LayoutChar { Cp = cp, Style = st, RelativeSize = st.Size > 0 ? st.Size / Math.Max(1, s.fontSize) : 0f };
-            if (cp == '\n')
-            {
-                c.Newline = true;
-                c.Face = font.MetricsFace;
-            }
-            else if (cp == '\r' || (cp < 0x20 && cp != '\t') || cp is 0x200B or 0x200C or 0x200D or 0xFEFF)
-            {
-                c.Face = null;
-            }
-            else if (cp == '\t')
-            {
-                c.Tab = 1;
-                c.Space = true;
-                c.Face = font.MetricsFace;
-            }
-            else if (cp is ' ' or 0x3000 or 0x2002 or 0x2003 or 0x2009)
-            {
-                c.Space = true;
-                (c.Face, c.Cp) = font.Resolve(cp);
-            }
-            else
-            {
-                (c.Face, c.Cp) = font.Resolve(cp);
-                c.Drawn = true;
-            }
-            list.Add(c);
+            if (items[i].Skip) continue;
+            if (!FaceShaper.IsWeakScript(items[i].Script)) next = items[i].Script;
+            else if (FaceShaper.IsWeakScript(items[i].Script) && next is { } x) items[i].Script = x;
         }
-        for (var i = 0; i < list.Count; i++)
-        {
-            var cp = list[i].Cp;
-            list[i].NoBreakBefore = IsMark(cp) || IsClosingPunct(cp);
-            list[i].BreakAfter = list[i].Space || cp == '-' || IsCjk(cp) || IsThai(cp);
-        }
-        return list;
     }
+
+    /// <summary>Each character's direction from the project's own bidirectional order, paragraph by paragraph.</summary>
+    private static void ResolveDirections(Item[] items, List<int> cps, bool rtlParagraph)
+    {
+        if (!rtlParagraph && !Bidi.HasRtl(cps)) return;
+        var start = 0;
+        for (var i = 0; i <= items.Length; i++)
+        {
+            if (i < items.Length && cps[i] != '\n') continue;
+            var paragraph = cps.GetRange(start, i - start);
+            Bidi.VisualOrder(paragraph, Bidi.IsRtlParagraph(paragraph) || (rtlParagraph && !HasStrong(paragraph)), out var rtl);
+            for (var k = 0; k < rtl.Length; k++) items[start + k].Rtl = rtl[k];
+            start = i + 1;
+        }
+    }
+
+    private static bool HasStrong(List<int> cps)
+    {
+        foreach (var c in cps)
+            if (char.IsLetter((char)Math.Min(c, 0xFFFF))) return true;
+        return false;
+    }
+
+    private static bool SameShape(StyledChar a, StyledChar b) => a.Bold == b.Bold && a.Italic == b.Italic && a.Size == b.Size;
+
+    private static bool IsClusterExtender(int cp) => IsMark(cp) || cp is 0x200C or 0x200D or >= 0xFE00 and <= 0xFE0F;
+
+    private static bool IsInvisible(int cp) => cp is 0x200B or 0x200C or 0x200D or 0x2060 or 0xFEFF;
 
     private static bool IsMark(int cp) =>
         cp <= 0xFFFF && CharUnicodeInfo.GetUnicodeCategory(cp) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.SpacingCombiningMark;
@@ -257,19 +413,19 @@ public sealed class TextGenerator
 
     // ---- lines ----
 
-    /// <summary>A line of characters [Start, End) without its trailing spaces; Baseline and Bottom are depths from the top.</summary>
+    /// <summary>A line of clusters [Start, End) without its trailing spaces; Baseline and Bottom are depths from the top.</summary>
     private readonly record struct Line(int Start, int End, float Width, float Baseline, float Bottom);
 
-    private static List<Line> Break(List<LayoutChar> chars, float size, float maxWidth, float lineSpacing, Font font)
+    private static List<Line> Break(List<Unit> units, float size, float maxWidth, float lineSpacing, Font font)
     {
         var spans = new List<(int start, int end)>();
         var lineStart = 0;
         var width = 0f;
         var lastBreak = -1;
         var i = 0;
-        while (i < chars.Count)
+        while (i < units.Count)
         {
-            var c = chars[i];
+            var c = units[i];
             if (c.Newline)
             {
                 spans.Add((lineStart, i));
@@ -285,20 +441,20 @@ public sealed class TextGenerator
                 var cut = lastBreak > lineStart ? lastBreak : i;
                 spans.Add((lineStart, cut));
                 lineStart = cut;
-                while (lineStart < chars.Count && chars[lineStart].Space) lineStart++;
+                while (lineStart < units.Count && units[lineStart].Space) lineStart++;
                 width = 0f;
-                for (var k = lineStart; k < i; k++) width += chars[k].Advance(size);
+                for (var k = lineStart; k < i; k++) width += units[k].Advance(size);
                 lastBreak = -1;
                 if (lineStart > i) i = lineStart;
                 continue;
             }
             width += adv;
             if (c.BreakAfter) lastBreak = i + 1;
-            // A break is allowed before a CJK or Thai character too.
-            if (i + 1 < chars.Count && !chars[i + 1].NoBreakBefore && (IsCjk(chars[i + 1].Cp) || IsThai(chars[i + 1].Cp))) lastBreak = i + 1;
+            // A break is allowed before a CJK or Thai cluster too.
+            if (i + 1 < units.Count && !units[i + 1].NoBreakBefore && (IsCjk(units[i + 1].Cp) || IsThai(units[i + 1].Cp))) lastBreak = i + 1;
             i++;
         }
-        spans.Add((lineStart, chars.Count));
+        spans.Add((lineStart, units.Count));
 
         var metrics = font.MetricsFace;
         var ascent = metrics?.Ascent ?? 0.8f;
@@ -310,13 +466,13 @@ public sealed class TextGenerator
         {
             var (start, end) = spans[n];
             var trimmed = end;
-            while (trimmed > start && (chars[trimmed - 1].Space || chars[trimmed - 1].Newline)) trimmed--;
+            while (trimmed > start && (units[trimmed - 1].Space || units[trimmed - 1].Newline)) trimmed--;
             var w = 0f;
             var maxSize = 0f;
             for (var k = start; k < trimmed; k++)
             {
-                w += chars[k].Advance(size);
-                maxSize = MathF.Max(maxSize, chars[k].SizeAt(size));
+                w += units[k].Advance(size);
+                maxSize = MathF.Max(maxSize, units[k].SizeAt(size));
             }
             if (maxSize <= 0f) maxSize = size;
             var asc = ascent * maxSize;
