@@ -598,6 +598,43 @@ def extra_sections():
     ]
 
 
+def input_field(name, at, pos, caption):
+    return node(name, rt(pos, (300, 80)), [image("redbag/tile", True, raycast=True),
+                                          {"type": "InputField", "fields": {"textComponent": {"ref": at + "/" + name + "/Text"}}}], [
+        node("Text", rt((0, 0), (280, 70)), [text("", 40, "#3A2A1A")]),
+        label("Caption", caption, 36, (-330, 0), (340, 70), CREAM, "MiddleRight", outlined=False),
+    ])
+
+
+def toggle(name, at, pos, caption):
+    return node(name, rt(pos, (80, 80)), [image("redbag/tile", True, raycast=True),
+                                         {"type": "Toggle", "fields": {"graphic": {"ref": at + "/" + name + "/Check"}}}], [
+        node("Check", rt((0, 0), (56, 56)), [image("redbag/coin")]),
+        label("Caption", caption, 36, (-230, 0), (340, 70), CREAM, "MiddleRight", outlined=False),
+    ])
+
+
+def door():
+    code, page = "Content/goPassward", "Content/goSettingRoot"
+    fields = {"accessCode": "417320", "goPassward": {"ref": code}, "goSettingRoot": {"ref": page},
+              "ifTestOpen": {"ref": code + "/ifTestOpen"}}
+    for f in ("ifPassLv", "ifGaming", "ifOpenRB", "ifVideoAdPoint"):
+        fields[f] = {"ref": page + "/" + f}
+    for f in ("tgTest", "tgTestBtn", "tgIBU", "tgTOF"):
+        fields[f] = {"ref": page + "/" + f}
+    densities = [("ifPassLv", "过关密度"), ("ifGaming", "游戏中密度"), ("ifOpenRB", "开红包密度"), ("ifVideoAdPoint", "视频点密度")]
+    toggles = [("tgTest", "测试数据"), ("tgTestBtn", "测试按钮"), ("tgIBU", "IBU"), ("tgTOF", "TOF")]
+    return small_popup("UIDoor", "UIDoor", fields, "测试", [
+        node("goPassward", rt((0, 0), (700, 400)), None, [
+            label("Tip", "输入测试码", 44, (0, 80), (600, 70), CREAM, outlined=False),
+            input_field("ifTestOpen", code, (120, -20), "测试码")]),
+        node("goSettingRoot", rt((0, -20), (700, 700)), None,
+             [input_field(n, page, (120, 300 - 90 * i), c) for i, (n, c) in enumerate(densities)] +
+             [toggle(n, page, (230, -60 - 90 * i), c) for i, (n, c) in enumerate(toggles)]),
+        node("btnClose", rt((330, 420), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
+    ], size=(760, 960))
+
+
 def frb_section(at):
     """The FRB half of the withdrawal page (its references are paths from the page's root)."""
     item_at = at + "/goItem"
@@ -696,6 +733,7 @@ WINDOWS = {
     "UIRBDownloadReward": download_reward,
     "UIRBGameRecommended": game_recommended,
     "UICalendarRequest": calendar_request,
+    "UIDoor": door,
 }
 
 

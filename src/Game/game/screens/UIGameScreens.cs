@@ -35,7 +35,11 @@ public class UIGameScreens
 
     public virtual void OpenUserSetting() => UIUserSetting.Show();
 
-    public virtual void OpenTestPanel() => Missing("test panel");
+    /// <summary>The test panel, in a development build only.</summary>
+    public virtual void OpenTestPanel()
+    {
+        if (Debug.isDebugBuild) UIManager.Instance?.GetWindow<UIDoor>(true)?.Open();
+    }
 
     /// <summary>The offer of <paramref name="count"/> props of <paramref name="type"/> for a video.</summary>
     public virtual void OpenPropGain(E_PropType type, int count)

@@ -1,0 +1,96 @@
+using Engine;
+using Engine.UI;
+using Game.Tests.RedPacket.Windows;
+using LumoEvents;
+using RBSDKWrapper;
+
+namespace Game.Tests.Game.Screens;
+
+public sealed class UIDoorTests : IDisposable
+{
+    private readonly bool _dev = Debug.isDebugBuild;
+    private readonly RedBagScene _s = new(rbMode: true);
+
+    public void Dispose()
+    {
+        Debug.isDebugBuild = _dev;
+        _s.Dispose();
+    }
+
+    private static UIGame Screen => App.NodeRecordCtrl.trsUIGame!.GetComponent<UIGame>()!;
+
+    private static UIDoor? OpenFromTheScreen()
+    {
+        Screen.OnBtnClick(new GameObject("btnTestSetting").transform);
+        return UIManager.Instance!.IsWindowOpen<UIDoor>() ? UIManager.Instance.GetComponentInChildren<UIDoor>() : null;
+    }
+
+    private static void Type(InputField field, string text)
+    {
+        field.text = text;
+        field.onEndEdit.Invoke(text);
+    }
+
+    [Fact]
+    public void A_release_build_never_opens_the_test_panel()
+    {
+        Debug.isDebugBuild = false;
+        Assert.Null(OpenFromTheScreen());
+        UIGameScreens.Current.OpenTestPanel();
+        Assert.False(UIManager.Instance!.IsWindowOpen<UIDoor>());
+    }
+
+    [Theory]
+    [InlineData(UIDoor.DefaultAccessCode, true)]
+    [InlineData("000000", false)]
+    [InlineData("", false)]
+    public void The_panel_unlocks_only_with_the_access_code_and_stays_unlocked(string code, bool unlocked)
+    {
+        Debug.isDebugBuild = true;
+        var door = OpenFromTheScreen()!;
+        Assert.True(door.goPassward!.activeSelf);
+        Assert.False(door.goSettingRoot!.activeSelf);
+
+        Type(door.ifTestOpen!, code);
+        Assert.Equal(unlocked, FRBDataManager.I.isOpenTest);
+        Assert.Equal(unlocked, door.goSettingRoot.activeSelf);
+        Assert.Equal(!unlocked, door.goPassward.activeSelf);
+
+        door.Close();
+        door = OpenFromTheScreen()!;
+        Assert.Equal(unlocked, door.goSettingRoot!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("7", 7)]
+    [InlineData("", 1)]
+    [InlineData("abc", 1)]
+    public void A_density_is_stored_only_from_a_whole_number(string typed, int stored)
+    {
+        Debug.isDebugBuild = true;
+        var door = OpenFromTheScreen()!;
+        Type(door.ifTestOpen!, UIDoor.DefaultAccessCode);
+        FRBDataManager.I.passLvDensity = 1;
+        Type(door.ifPassLv!, typed);
+        Assert.Equal(stored, FRBDataManager.I.passLvDensity);
+    }
+
+    [Fact]
+    public void Toggles_store_the_test_switches_and_closing_asks_the_screen_to_apply_them()
+    {
+        Debug.isDebugBuild = true;
+        var door = OpenFromTheScreen()!;
+        Type(door.ifTestOpen!, UIDoor.DefaultAccessCode);
+        var checks = 0;
+        GlobalEvent.Addlistener(GlobalEvents.Test_CheckOpen, () => checks++);
+
+        door.tgTest!.isOn = !FRBDataManager.I.isUseTestData;
+        door.tgTOF!.isOn = !FRBDataManager.I.isTofTrue;
+        Assert.Equal(door.tgTest.isOn, FRBDataManager.I.isUseTestData);
+        Assert.Equal(door.tgTOF.isOn, FRBDataManager.I.isTofTrue);
+
+        door.OnBtnClick(new GameObject("btnClose").transform);
+        Assert.False(door.gameObject.activeSelf);
+        Assert.Equal(1, checks);
+    }
+}
