@@ -6,7 +6,8 @@ namespace Bench;
 /// <summary>
 /// The cost of laying text out: each sample lays out a set of game texts in every script the game ships (Latin,
 /// Cyrillic, Arabic, Urdu, Thai, CJK), wrapped in a box and once with best fit, as a screen full of labels does when
-/// the language changes. The glyphs are drawn into the atlas before timing starts, so only layout is measured.
+/// the language changes, both again (runs already shaped) and fresh (every run shaped anew). The glyphs are drawn
+/// into the atlas before timing starts, so only layout is measured.
 /// </summary>
 internal static class TextLayoutBench
 {
@@ -43,18 +44,31 @@ internal static class TextLayoutBench
             }
         }
 
-        for (var i = 0; i < 200; i++) Pass();
         var rounds = options.Quick ? 200 : 2000;
+        // Again: the same labels laid out again, as a rebuild or best fit does (shaped runs are remembered).
+        Time("again", rounds, Pass);
+        // Fresh: every run shaped anew, as for texts never shown before.
+        Time("fresh", rounds, () =>
+        {
+            FontLibrary.ForgetShapes();
+            generator = new TextGenerator();
+            Pass();
+        });
+    }
+
+    private static void Time(string name, int rounds, Action pass)
+    {
+        for (var i = 0; i < 200; i++) pass();
         var samples = new Samples();
         var sw = new Stopwatch();
         for (var r = 0; r < rounds; r++)
         {
             sw.Restart();
-            Pass();
+            pass();
             samples.Add(sw.Elapsed.TotalMilliseconds);
         }
         var perLayout = samples.Median * 1000.0 / (Texts.Length * 2);
-        Console.WriteLine($"text layout: {Texts.Length * 2} layouts per pass, median {samples.Median:F3} ms per pass " +
+        Console.WriteLine($"text layout, {name}: {Texts.Length * 2} layouts per pass, median {samples.Median:F3} ms per pass " +
             $"({perLayout:F1} µs per layout), p99 {samples.P99:F3} ms");
     }
 }

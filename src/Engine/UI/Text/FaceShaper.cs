@@ -62,6 +62,12 @@ internal sealed class FaceShaper : IDisposable
         }
     }
 
+    /// <summary>Forgets the shaped runs (benchmarks that time shaping itself).</summary>
+    public void Forget()
+    {
+        lock (_gate) _cache.Clear();
+    }
+
     private ShapedGlyph[] Run(ReadOnlySpan<int> text, bool rtl, Script script)
     {
         var buffer = _buffer;

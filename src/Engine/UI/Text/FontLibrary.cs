@@ -55,6 +55,16 @@ internal static class FontLibrary
         }
     }
 
+    /// <summary>Forgets every face's shaped runs, so the next layouts shape again (benchmarks).</summary>
+    public static void ForgetShapes()
+    {
+        lock (Gate)
+        {
+            foreach (var face in ByName.Values.Concat(_fallbacks ?? []))
+                face?.Shaper.Forget();
+        }
+    }
+
     /// <summary>Forgets the folder scan (tests that add font files).</summary>
     public static void Rescan()
     {
