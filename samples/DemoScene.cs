@@ -28,6 +28,7 @@ public static class DemoScene
         TextsDemo.Register();
         MotionDemo.Register();
         PropsDemo.Register();
+        RedpacketDemo.Register();
     }
 
     private static void Build()

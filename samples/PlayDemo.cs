@@ -16,27 +16,9 @@ internal static class PlayDemo
 {
     public const string Name = "PlayDemo";
 
-    private static bool _pending;
-
-    public static void Register()
-    {
-        SceneManager.Register(Name, Build);
-        SceneManager.sceneLoaded += OnSceneLoaded;
-    }
-
     // The game scene comes from its file; the driver joins it once it is there.
-    private static void Build()
-    {
-        _pending = true;
-        SceneManager.LoadScene("UIGame");
-    }
-
-    private static void OnSceneLoaded(Scene scene)
-    {
-        if (!_pending || scene.name != "UIGame") return;
-        _pending = false;
-        new GameObject("PlayDemo").AddComponent<PlayDemoDriver>();
-    }
+    public static void Register() =>
+        GameSceneSample.Register(Name, null, static () => new GameObject("PlayDemo").AddComponent<PlayDemoDriver>());
 }
 
 internal sealed class PlayDemoDriver : Behaviour

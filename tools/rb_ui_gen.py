@@ -378,7 +378,7 @@ def withdraw_page():
               "txtGameIntro": {"ref": LIST + "/txtGameIntro"}, "contentRoot": {"ref": LIST}}
     # The sections shown (the RB one, the FRB one or both) and the rules text stack in a list that scrolls
     # under the title bar.
-    listed = [section, frb_section(LIST + "/uIFWithdrawCashRoot"),
+    listed = [section, frb_section(LIST + "/uIFWithdrawCashRoot"), *extra_sections(),
               node("txtGameIntro", rt((0, 0), (960, 520), (0.5, 1), pivot=(0.5, 1)),
                    [text("", 30, "#5E2800", "UpperLeft", {"lineSpacing": 1.1})])]
     scroll = node("Scroll", rt((0, -75), (0, -150), (0, 0), (1, 1)), [
@@ -569,6 +569,35 @@ def calendar_request():
     ])
 
 
+def extra_sections():
+    """The timed offers and turntable chances of the local mode under the FRB half, and the levels to the next
+    chance; their rows are the templates of tools/turntable_gen.py."""
+    def rows(name, component, row):
+        return node(name, rt((0, 0), (916, 0), (0.5, 1), pivot=(0.5, 1)), [
+            {"type": "VerticalLayoutGroup", "fields": {"spacing": 15, "childAlignment": "UpperCenter", "childControlWidth": False,
+                                                       "childControlHeight": False, "childForceExpandWidth": False,
+                                                       "childForceExpandHeight": False}},
+            {"type": "LayoutElement"},
+            {"type": component, "fields": {"cloneItem": {"asset": "Prefab/UI/FRB/" + row}}},
+        ], active=False)
+    nxt = LIST + "/trsExtraWithdrawChanceNext"
+    return [
+        rows("trsExtraWithdrawRoot", "UIFRBExtraWithdrawRoot", "UIFRBExtraWithdrawItem"),
+        rows("trsExtraWithdrawChanceRoot", "UIFRBExtraWithdrawChanceRoot", "UIFRBExtraWithdrawChanceItem"),
+        node("trsExtraWithdrawChanceNext", rt((0, 0), (916, 150), (0.5, 1), pivot=(0.5, 1)), [
+            image("redbag/badgeLight", True),
+            {"type": "UIFRBExtraWithdrawChanceNext", "fields": {"txtLeftGameTimes": {"ref": nxt + "/txtLeftGameTimes"},
+                                                                "imgBar": {"ref": nxt + "/Bar/imgPg"}}},
+        ], [
+            label("Before", "再玩", 40, (-300, 30), (160, 56), "#5E2800", outlined=False),
+            label("txtLeftGameTimes", "3", 44, (-190, 30), (80, 56), RED, outlined=False),
+            label("After", "关获得一次抽奖机会", 40, (40, 30), (420, 56), "#5E2800", outlined=False),
+            node("Bar", rt((0, -35), (760, 36)), [image("redbag/pgBack", True)], [
+                node("imgPg", rt((0, 0), (748, 26)), [image("redbag/pgFill", extra={"type": "Filled", "fillMethod": "Horizontal", "fillAmount": 0})])]),
+        ], active=False),
+    ]
+
+
 def input_field(name, at, pos, caption):
     return node(name, rt(pos, (300, 80)), [image("redbag/tile", True, raycast=True),
                                           {"type": "InputField", "fields": {"textComponent": {"ref": at + "/" + name + "/Text"}}}], [
@@ -645,6 +674,9 @@ def frb_section(at):
             "txtRBNums": {"ref": rules + "/goRuleRoot/goRuleTwo/txtRBNums"},
             "txtLv": {"ref": rules + "/goRuleRoot/goRuleThree/txtLv"},
             "withdrawItemListRoot": {"ref": at + "/goContent"},
+            "trsExtraWithdrawRoot": {"ref": LIST + "/trsExtraWithdrawRoot"},
+            "trsExtraWithdrawChanceRoot": {"ref": LIST + "/trsExtraWithdrawChanceRoot"},
+            "trsExtraWithdrawChanceNext": {"ref": LIST + "/trsExtraWithdrawChanceNext"},
         }},
     ], [
         node("goBalanceRoot", rt((0, -120), (940, 180), (0.5, 1)), [image("redbag/panel", True)], [

@@ -25,6 +25,7 @@ public class SampleScenesTests
     [InlineData("TextsDemo")]
     [InlineData("MotionDemo")]
     [InlineData("PropsDemo", "UIGame")]
+    [InlineData("RedpacketDemo", "UIGame")]
     public void The_scene_option_opens_the_sample(string scene, string? runs = null)
     {
         var dir = ProgramRun.TempDir();

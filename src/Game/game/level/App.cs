@@ -39,7 +39,8 @@ public static class App
     /// <summary>
     /// Start-up: the saved record, the analytics report-once list, the tables, the time record, the reward service, the red-bag layer (the FRB
     /// record before the RB manager, whose videos count into it; the saved WeChat user), the daily top-up of the
-    /// held props on the first start of a day, and the current level taken from the saved one. It runs from the
+    /// held props on the first start of a day, the red-packet model (its record, its daily reset at 03:00 and
+    /// the lottery tables) once the reward service stands, and the current level taken from the saved one. It runs from the
     /// loading screen, so the red-bag layer stands before the first window asks for it.
     /// </summary>
     public static void Init()
@@ -54,6 +55,9 @@ public static class App
         FRBManager.I.Init();
         WeChatDataManager.Init();
         RBManager.I.Init();
+        // The red-packet model reads the reward service the RB manager has just started.
+        LumoNative.RedPacket.LotteryData.Init();
+        LumoNative.RedPacket.RedpacketManager.AutoInitData();
         if (TimeRecord.isFirstLoginToday) GameData.ResetPropData();
         GameData.lv = DataManager.Lv;
     }

@@ -135,6 +135,7 @@ public sealed partial class GameCtrl
         mBombInterval = 0f;
         mIsSweeping = false;
         App.GameData.NextLv();
+        LumoNative.RedPacket.RedpacketManager.Instance.AddPassLevel();
         var rewards = UIGameRewards.Current;
         var ibu = rewards.isIbu;
         OverSeaSDKManager.I.Report("ibu_" + (ibu ? "True" : "False"));

@@ -87,6 +87,8 @@ public class UIPropGainPopUp : Behaviour
     /// <summary>Pays the offer: three icons burst from the offer's picture and fly to the button, each adding one prop as it lands.</summary>
     public void OnAdSucc()
     {
+        // Props taken for a video count as bought for the daily quests of the red-packet model.
+        LumoNative.RedPacket.RedpacketManager.Instance.AddBuyItem();
         var target = TargetButton(mType);
         var fly = EasyPoolMgr.I?.GetTarget(E_EasyPollType.UIFlyItem)?.GetComponent<UIFlyItem>();
         if (imgItem is null || target is null || fly is null)

@@ -91,14 +91,15 @@ public class UIFWithdrawCashRoot : Behaviour
         RefreshContent();
     }
 
-    // The extra-withdrawal offers and chances are drawn by their own sections; this section only makes room for them.
+    /// <summary>The turntable chances, the levels to the next one and the timed offers, each drawn by its own section.</summary>
     public void RefreshExtraInfo()
     {
+        trsExtraWithdrawChanceRoot?.GetComponent<UIFRBExtraWithdrawChanceRoot>()?.Refresh();
+        trsExtraWithdrawChanceNext?.GetComponent<UIFRBExtraWithdrawChanceNext>()?.Refresh();
+        RefreshExtraWithdrawRoot();
     }
 
-    public void RefreshExtraWithdrawRoot()
-    {
-    }
+    public void RefreshExtraWithdrawRoot() => trsExtraWithdrawRoot?.GetComponent<UIFRBExtraWithdrawRoot>()?.Refresh();
 
     public void RefreshContent()
     {

@@ -86,7 +86,7 @@ public class UIRBWithdrawCash : Behaviour
         OpenFalseSection(isFalseOpen);
         RBCtrl.I?.ShowCardAd(CardAdDelay, true);
         RefreshData();
-        if (isRunTurntable) RBRewardSeams.Missing("turntable");
+        if (isRunTurntable) UIFRBTurntable.Show();
     }
 
     /// <summary>Reads the records and tiers again and redraws both sections.</summary>

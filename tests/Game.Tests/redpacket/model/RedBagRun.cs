@@ -72,6 +72,8 @@ public static class RedBagReset
         FRBDataManager.Forget();
         FRBConfig.Forget();
         WeChatDataManager.Forget();
+        LumoNative.RedPacket.RedpacketManager.Forget();
+        LumoNative.RedPacket.RedpacketManager.Destroy();
         BaseRPAdManager.tofAnswer = -1;
         RBEventManager.RemoveAll();
     }

@@ -218,4 +218,23 @@ public sealed class UIFRBTurntableTests : IDisposable
         Assert.Empty(FRBDataManager.I.extraWithdrawChanceList);
         Assert.DoesNotContain(ends[0], FRBDataManager.I.mData.extraWithdrawChanceList);
     }
+
+    [Fact]
+    public void The_withdrawal_page_opened_for_a_spin_shows_the_wheel_and_lists_the_chances()
+    {
+        Grant(2);
+        var page = UIManager.Instance!.GetWindow<UIRBWithdrawCash>(true)!;
+        page.Open(true);
+        H.StepSeconds(0.5f);
+        var wheel = UIManager.Instance.GetComponentInChildren<UIFRBTurntable>();
+        Assert.NotNull(wheel);
+        Assert.Equal(2, wheel!.mTurntableLeftTimes);
+        var chances = page.GetComponentInChildren<UIFRBExtraWithdrawChanceRoot>(true);
+        Assert.NotNull(chances);
+        if (page.uIFWithdrawCashRoot is { } frb && frb.gameObject.activeInHierarchy)
+        {
+            frb.RefreshBalance();
+            Assert.Equal(2, chances!.itemList.Count);
+        }
+    }
 }
