@@ -16,7 +16,7 @@ public static class FRBScreens
         if (AudioManager.Instance is { } audio && audio.Alive()) audio.Play(sound);
     }
 
-    public static void Tip(string msg) => UIGameRewards.Current.ShowRBTip(msg);
+    public static void Tip(string msg) => RBRewardSeams.Toast(msg);
 
     /// <summary>
     /// Coins burst out of <paramref name="from"/> and fly into the FRB balance: the withdrawal page's while it is
@@ -58,13 +58,5 @@ public static class FRBScreens
     }
 
     /// <summary>Pops <paramref name="window"/> out, then runs <paramref name="then"/>.</summary>
-    public static void PopOut(Behaviour window, Action? then = null)
-    {
-        if (window.GetComponent<UIAlertOpen>() is { } alert) alert.Close(then);
-        else
-        {
-            window.gameObject.SetActive(false);
-            then?.Invoke();
-        }
-    }
+    public static void PopOut(Behaviour window, Action? then = null) => RBWindows.Close(window, then);
 }
