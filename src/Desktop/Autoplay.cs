@@ -86,10 +86,11 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
         var cam = App.NodeRecordCtrl.mainCam ?? Camera.main;
         if (cam is null) return;
         var tasks = App.GameCtrl.taskInfo;
+        var gates = StandingGates(cam);
         // A fruit behind a button of the screen cannot be tapped (the button takes the tap): another fruit of the
-        // cluster is, or else the largest cluster of the fruits in the open.
-        while (AutoplayBrain.LargestCluster(fruits, f => f.typeId, Spot,
-                   kind => tasks.Exists(t => t.typeId == kind && t.leftNum > 0)) is { } cluster)
+        // cluster is, or else the best cluster of the fruits in the open.
+        while (AutoplayBrain.ChooseCluster(fruits, f => f.typeId, Spot,
+                   kind => tasks.Exists(t => t.typeId == kind && t.leftNum > 0), gates) is { } cluster)
         {
             foreach (var fruit in cluster)
             {
@@ -113,6 +114,26 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
         if (EventSystem.current is not { } events) return false;
         events.RaycastAll(new PointerEventData(events) { position = point }, s_hits);
         return s_hits.Count > 0;
+    }
+
+    /// <summary>
+    /// The barriers in view that hold the pile back from the next stage (those of barrier groups still standing),
+    /// each with its reach before a fruit's own radius.
+    /// </summary>
+    private static List<(Vector3 centre, float reach)> StandingGates(Camera cam)
+    {
+        var gates = new List<(Vector3, float)>();
+        foreach (var group in App.BarrierItemCtrl.barrierGroups)
+        {
+            if (!group.Alive() || group.isDie) continue;
+            foreach (var barrier in group.GetComponentsInChildren<BarrierFragileBase>())
+            {
+                var v = cam.WorldToViewportPoint(barrier.transform.position);
+                if (v.Y is < 0f or > 1f) continue;
+                gates.Add((barrier.transform.position, barrier.radius + BarrierItemCtrl.HitSlack));
+            }
+        }
+        return gates;
     }
 
     private static FruitSpot Spot(FruitItem f) => new(f.transform.position, f.diameter, f.isDie);
