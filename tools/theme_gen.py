@@ -148,9 +148,9 @@ STAGES = {
     20: [4, 4],
 }
 STAGE_DROP = 12.0  # the view's stops lie this far apart: stage s is seen from a camera at y -12 s
-GATE_Y = -4.3      # height of a gate's blocks in its stage's view, about where a board's floor lies
-GATE_SCALE = 1.6   # a gate's ice blocks are this much bigger than a placed one,
-GATE_MIN_SCALE = 1.2  # shrinking to this as their hits go
+GATE_Y = -3.7      # height of a gate's blocks in its stage's view, about where a board's floor lies
+GATE_SCALE = 2.25  # a gate's ice blocks are this much bigger than a placed one,
+GATE_MIN_SCALE = 1.7  # shrinking to this as their hits go
 GATE_CLEAR = 0.02  # between a block and its neighbour or the funnel's edge
 
 

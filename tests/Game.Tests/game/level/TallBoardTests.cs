@@ -192,7 +192,9 @@ public sealed class TallBoardTests : IDisposable
     private static IEnumerable<string> Overlaps(string stage)
     {
         var parts = ScreenParts();
-        foreach (var barrier in App.NodeRecordCtrl.barrierContainer!.GetComponentsInChildren<BarrierFragileBase>())
+        // The barriers the board stands in place; bottles and boxes drop wherever the pile takes them.
+        foreach (var barrier in App.NodeRecordCtrl.barrierContainer!.GetComponentsInChildren<BarrierFragileBase>()
+                     .Where(b => b is BarrierFragileItem or ItemUnshelled))
         {
             var rect = Covered(barrier.transform);
             if (rect.yMax < 0 || rect.yMin > Engine.Screen.LogicalHeight) continue;
