@@ -11,7 +11,7 @@ namespace Desktop;
 /// Development builds (--probe DIR): each time the screen comes to rest, one log line "[probe] {json}" says what a
 /// player sees: the scene, the open screen (the topmost window, "UIGame" for the game screen itself, "host Video"
 /// and the like for the host's own pages), the simulated adverts shown, the level and whether it can be played,
-/// and every button of that screen with its place in the window (pixels, origin top-left) and whether a press at
+/// and every control of that screen (buttons, toggles, sliders, lists) with its place in the window (pixels, origin top-left) and whether a press at
 /// its centre reaches it. In play, once the board is calm, it also names a fruit to tap. A screenshot of the same
 /// moment goes to DIR, named in the line. The window walk tests drive the game with real clicks from these lines.
 /// </summary>
@@ -83,9 +83,9 @@ internal sealed class ScreenProbe(string shotFolder, IPlatformBackend backend, W
         if (presenter?.NativeShown == true) adverts.Add(("native", WindowPresenter.NativeArea));
 
         // The controls of the screen in front: the top window's, or with none every button of the scene outside the window host.
-        IEnumerable<Button> buttons = top is not null
-            ? top.GetComponentsInChildren<Button>()
-            : EngineObject.FindObjectsOfType<Button>().Where(b => !host.Alive() || !b.transform.IsChildOf(host!.transform));
+        IEnumerable<Selectable> buttons = top is not null
+            ? top.GetComponentsInChildren<Selectable>()
+            : EngineObject.FindObjectsOfType<Selectable>().Where(b => !host.Alive() || !b.transform.IsChildOf(host!.transform));
         var probed = page is not null
             ? presenter!.PageControls.Select(c => PageButton(c.name, c.area)).ToArray()
             : buttons.Where(b => b.IsInteractable() && Shown(b.transform)).Select(b => Probe(b, adverts)).ToArray();
@@ -112,7 +112,7 @@ internal sealed class ScreenProbe(string shotFolder, IPlatformBackend backend, W
 
     private static readonly List<RaycastResult> s_hits = [];
 
-    private ProbeButton Probe(Button button, List<(string name, Rect area)> adverts)
+    private ProbeButton Probe(Selectable button, List<(string name, Rect area)> adverts)
     {
         var r = LogicalRect((RectTransform)button.transform);
         var centre = new Vector2(r.center.X, Screen.LogicalHeight - r.center.Y);
@@ -122,7 +122,8 @@ internal sealed class ScreenProbe(string shotFolder, IPlatformBackend backend, W
         {
             events.RaycastAll(new PointerEventData(events) { position = centre }, s_hits);
             var front = s_hits.Count > 0 ? s_hits[0].gameObject : null;
-            var handler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(front);
+            // A press goes to the first control up from what lies in front: a button, a toggle, a slider, a list.
+            var handler = ExecuteEvents.GetEventHandler<IPointerDownHandler>(front);
             pressable = ReferenceEquals(handler, button.gameObject);
             if (!pressable) coveredBy = front is null ? "nothing" : PathOf(front);
         }

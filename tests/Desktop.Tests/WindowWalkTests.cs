@@ -32,7 +32,7 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
         // The screen at rest that a click was made on, or that was waited out: only a newer one is looked at.
         private int mActedOn;
 
-        // How many screens at rest had come before the last press.
+        // How many screens at rest had come before the last press of the walk's own (not a pop-up's way out).
         private int mPressedAt;
 
         /// <summary>
@@ -101,6 +101,7 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
         /// <summary>Presses the button of the screen named <paramref name="name"/> (the last part of its path) at its centre.</summary>
         public void Press(ScreenProbe.Reading on, string name)
         {
+            mPressedAt = game.Readings().Length;
             var button = on.buttons.FirstOrDefault(b => LastName(b.name) == name);
             Assert.True(button is not null, $"{on.screen} shows no button {name}: {string.Join(", ", on.buttons.Select(b => b.name))}");
             Click(on, button);
@@ -110,7 +111,6 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
         {
             mTrail.Add($"press {LastName(button.name)}");
             mActedOn = on.step;
-            mPressedAt = game.Readings().Length;
             game.ClickAt(button.x + button.w / 2, button.y + button.h / 2);
         }
 
@@ -163,10 +163,10 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
     {
         var dir = ProgramRun.TempDir();
         var problems = new SortedSet<string>();
-        string[] args = ["--dev", "--window", "540x960", "--data-dir", dir, "--probe", Path.Combine(dir, "shots"), "--seed", "7"];
+        string[] Args(int launch) => ["--dev", "--window", "540x960", "--data-dir", dir, "--probe", Path.Combine(dir, $"shots-{launch}"), "--seed", "7"];
         log.WriteLine("saves, logs and screenshots in " + dir);
 
-        using (var game = new WindowGame(args))
+        using (var game = new WindowGame(Args(1)))
         {
             var walk = new Walk(game, log, problems);
             walk.Until("level 1 in play", Playing(1));
@@ -181,7 +181,7 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
             Thread.Sleep(1500);
         }
 
-        using (var game = new WindowGame(args))
+        using (var game = new WindowGame(Args(2)))
         {
             var walk = new Walk(game, log, problems);
             var map = walk.Until("the map on a later launch", r => r.screen == "Map");
