@@ -25,6 +25,11 @@ internal static class GameBoot
             RunStats.Set("autoplay_presses", () => autoplay.Presses);
         }
         if (options.BoardFruits is { } fill && DevOnly(options, "--board-fruits")) host.AddSystem(new BoardFiller(fill, IsPlaying));
+        if (options.Probe is { } shots && DevOnly(options, "--probe"))
+        {
+            Directory.CreateDirectory(shots);
+            host.AddSystem(new ScreenProbe(Path.GetFullPath(shots), host.Backend, presenter));
+        }
         RegisterStats(host, autoplay);
         var passes = new LevelPasses(() => autoplay?.Taps ?? 0, options.Passes);
         host.AddSystem(passes);

@@ -57,6 +57,9 @@ public sealed class Options
     /// <summary>Development builds: write the last frame's draws to this file (for the drawing benchmark).</summary>
     public string? CaptureDraws { get; private set; }
 
+    /// <summary>Development builds: log each screen at rest and keep its screenshot in this folder (the window walk).</summary>
+    public string? Probe { get; private set; }
+
     private sealed record Row(string Name, string? Value, string Help, Action<Options, string, ProgramFacts> Read);
 
     private static readonly Row[] Table =
@@ -87,6 +90,8 @@ public sealed class Options
             static (o, v, _) => o.BoardFruits = Whole("--board-fruits", v, 1, 10_000, "a number of fruits")),
         new("--capture-draws", "PATH", "development builds: write what the last frame drew to PATH (benchmarks)",
             static (o, v, _) => o.CaptureDraws = NotEmpty("--capture-draws", v)),
+        new("--probe", "DIR", "development builds: each time the screen comes to rest, log a \"[probe]\" line naming it, its buttons and where they are, and save its screenshot in DIR (the window walk tests)",
+            static (o, v, _) => o.Probe = NotEmpty("--probe", v)),
         new("--scene", "NAME", "open a sample scene instead of the game (listed below)",
             static (o, v, f) => o.Scene = f.SceneExists(v) ? v : throw new FormatException(
                 $"--scene: no scene named {Quote(v)}; there are {string.Join(", ", f.Scenes)}")),
