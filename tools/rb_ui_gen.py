@@ -624,15 +624,18 @@ def door():
         fields[f] = {"ref": page + "/" + f}
     densities = [("ifPassLv", "过关密度"), ("ifGaming", "游戏中密度"), ("ifOpenRB", "开红包密度"), ("ifVideoAdPoint", "视频点密度")]
     toggles = [("tgTest", "测试数据"), ("tgTestBtn", "测试按钮"), ("tgIBU", "IBU"), ("tgTOF", "TOF")]
+    # The in-game screen's test hooks, each button named after the hook it runs.
+    hooks = [("EditorBtnPop", "惊喜"), ("EditorMsgMax", "长提示"), ("EditorMsgMin", "短提示"), ("EditorBtnMap", "地图"), ("openNotif", "通知")]
     return small_popup("UIDoor", "UIDoor", fields, "测试", [
         node("goPassward", rt((0, 0), (700, 400)), None, [
             label("Tip", "输入测试码", 44, (0, 80), (600, 70), CREAM, outlined=False),
             input_field("ifTestOpen", code, (120, -20), "测试码")]),
         node("goSettingRoot", rt((0, -20), (700, 700)), None,
              [input_field(n, page, (120, 300 - 90 * i), c) for i, (n, c) in enumerate(densities)] +
-             [toggle(n, page, (230, -60 - 90 * i), c) for i, (n, c) in enumerate(toggles)]),
-        node("btnClose", rt((330, 420), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
-    ], size=(760, 960))
+             [toggle(n, page, (230, -60 - 90 * i), c) for i, (n, c) in enumerate(toggles)] +
+             [button(n, "redbag/btnGreen", c, (-276 + 138 * i, -440), (128, 84), 30) for i, (n, c) in enumerate(hooks)]),
+        node("btnClose", rt((330, 480), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
+    ], size=(760, 1080))
 
 
 def frb_section(at):
