@@ -304,4 +304,112 @@ public sealed class I18NComponentTests : IDisposable
         Assert.Equal("OK", text.text);
         Assert.Empty(_h.Log.Errors);
     }
+
+    /// <summary>A world text showing <paramref name="shown"/> with the localiser added after <paramref name="configure"/>.</summary>
+    private (TextMesh text, I18NTextMesh loc) WorldText(string shown, Action<I18NTextMesh>? configure = null, Action<TextMesh>? style = null)
+    {
+        var go = new GameObject("Sign", typeof(TextMesh));
+        _made.Add(go);
+        var text = go.GetComponent<TextMesh>()!;
+        text.text = shown;
+        style?.Invoke(text);
+        var loc = new I18NTextMesh();
+        configure?.Invoke(loc);
+        go.AddComponentInstance(loc);
+        return (text, loc);
+    }
+
+    [Theory]
+    [InlineData("$btn_ok", "", "OK", "确定")]
+    [InlineData("Play", "", "Play", "玩")]
+    [InlineData("anything", "btn_ok", "OK", "确定")]
+    [InlineData("anything", " btn_ok ", "", "")]
+    [InlineData("Missing", "", "", "")]
+    public void A_world_text_is_translated_by_its_key_as_it_stands_and_again_on_every_language_change(string shown, string customKey, string en, string zh)
+    {
+        var (text, _) = WorldText(shown, l => l._customKey = customKey);
+        Assert.Equal(en, text.text);
+        I18N.setLanguage(LanguageCode.ZH);
+        Assert.Equal(zh, text.text);
+        I18N.setLanguage(LanguageCode.EN);
+        Assert.Equal(en, text.text);
+    }
+
+    [Fact]
+    public void A_world_text_fills_its_placeholders_and_one_hidden_during_a_change_is_changed_too()
+    {
+        var (text, loc) = WorldText("$hello", l => l._params = ["Ann"]);
+        Assert.Equal("Hello Ann", text.text);
+        text.gameObject.SetActive(false);
+        I18N.setLanguage(LanguageCode.ZH);
+        Assert.Equal("你好 Ann", text.text);
+        loc._params = ["Bo"];
+        loc.updateTranslation();
+        Assert.Equal("你好 Bo", text.text);
+    }
+
+    [Fact]
+    public void Without_a_world_text_it_warns_and_changes_nothing()
+    {
+        var go = new GameObject("Bare");
+        _made.Add(go);
+        go.AddComponent<I18NTextMesh>();
+        Assert.Equal(1, _h.Log.Count("Text component was not found!"));
+        I18N.setLanguage(LanguageCode.ZH);
+        Assert.Empty(_h.Log.Errors);
+    }
+
+    [Fact]
+    public void A_world_text_takes_each_font_with_its_material_and_the_recorded_settings_back_without_one()
+    {
+        EngineObject.DestroyImmediate(I18N.Instance.gameObject);
+        var cjk = new I18NFonts
+        {
+            lang = LanguageCode.ZH, font = "wqy-microhei.ttc", customFontSizeOffset = true, fontSizeOffsetPercent = -15,
+            customAlignment = true, alignment = I18NFonts.FontAlignment.Right, customFontStyle = true, fontStyle = I18NFonts.FontStyles.Bold,
+        };
+        Start([new I18NFonts { lang = LanguageCode.EN }, cjk]);
+        var (text, loc) = WorldText("$btn_ok", style: t =>
+        {
+            t.fontSize = 30;
+            t.alignment = TextAlignment.Center;
+        });
+        var recorded = text.font;
+        Assert.Same(recorded.material, text.sharedMaterial);
+
+        I18N.setLanguage(LanguageCode.ZH);
+        Assert.Equal("确定", text.text);
+        Assert.NotSame(recorded, text.font);
+        Assert.Same(text.font.material, text.sharedMaterial);
+        Assert.Equal(26, text.fontSize);
+        Assert.Equal(TextAlignment.Right, text.alignment);
+        Assert.Equal(FontStyle.Bold, text.fontStyle);
+
+        // A language the service has no font for puts the recorded font, its material and the settings back.
+        I18N.setLanguage(LanguageCode.TW);
+        Assert.Same(recorded, text.font);
+        Assert.Same(recorded.material, text.sharedMaterial);
+        Assert.Equal(30, text.fontSize);
+        Assert.Equal(TextAlignment.Center, text.alignment);
+        Assert.Equal(FontStyle.Normal, text.fontStyle);
+
+        // Destroying it only stops the listening: the text keeps what it shows.
+        I18N.setLanguage(LanguageCode.ZH);
+        EngineObject.DestroyImmediate(loc);
+        I18N.setLanguage(LanguageCode.EN);
+        Assert.Equal("确定", text.text);
+        Assert.Equal(26, text.fontSize);
+    }
+
+    [Fact]
+    public void A_world_text_at_the_default_size_is_offset_from_the_size_it_is_drawn_at_and_keeps_it_without_a_font_for_the_language()
+    {
+        var own = new List<I18NFonts> { SizeFont(LanguageCode.ZH, 50) };
+        var (text, _) = WorldText("$btn_ok", l => l._fonts = own);
+        Assert.Equal(0, text.fontSize);
+        I18N.setLanguage(LanguageCode.ZH);
+        Assert.Equal(TextMesh.DefaultFontSize + TextMesh.DefaultFontSize * 50 / 100, text.fontSize);
+        I18N.setLanguage(LanguageCode.EN);
+        Assert.Equal(21, text.fontSize);
+    }
 }
