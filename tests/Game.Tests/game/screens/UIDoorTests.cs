@@ -135,4 +135,20 @@ public sealed class UIDoorTests : IDisposable
         Assert.False(Screen.btnTestSetting!.activeSelf);
         Assert.False(Screen.tgTrue!.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void The_long_test_toast_wraps_inside_its_box_and_the_short_one_stays_on_one_line()
+    {
+        Debug.isDebugBuild = true;
+        Screen.EditorMsgMax();
+        Screen.EditorMsgMin();
+        _s.H.Step();
+        var tips = RedBagScene.Host.transform.root.GetComponentsInChildren<UIRBMsgTip>().Where(t => t.txtInfo!.text.Length > 0).ToArray();
+        var boxed = tips.Single(t => t.txtInfo!.text == UIGame.LongTestMsg).txtInfo!;
+        var plain = tips.Single(t => t.txtInfo!.text == UIGame.ShortTestMsg).txtInfo!;
+        Assert.True(boxed.rectTransform.rect.width <= UIRBMsgTip.BoxWidth + 0.5f, $"boxed toast {boxed.rectTransform.rect.width} wide");
+        Assert.True(((RectTransform)boxed.transform.parent!).rect.width <= UIRBMsgTip.BoxWidth + 100f);
+        Assert.True(boxed.rectTransform.rect.height > 1.5f * plain.rectTransform.rect.height);
+        Assert.True(plain.rectTransform.rect.width < UIRBMsgTip.BoxWidth);
+    }
 }
