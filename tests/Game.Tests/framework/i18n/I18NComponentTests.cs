@@ -54,26 +54,49 @@ public sealed class I18NComponentTests : IDisposable
         var text = go.GetComponent<Text>()!;
         text.text = shown;
         style?.Invoke(text);
-        var loc = new I18NText();
-        configure?.Invoke(loc);
-        go.AddComponentInstance(loc);
-        return (text, loc);
+        return (text, Attach(go, configure));
     }
 
-    [Theory]
-    [InlineData("$btn_ok", "", "OK", "确定")]
-    [InlineData("$btn$_ok", "", "OK", "确定")]
-    [InlineData("Play", "", "Play", "玩")]
-    [InlineData("anything", "  btn_ok ", "OK", "确定")]
-    [InlineData("Missing", "", "", "")]
-    public void A_label_is_translated_by_its_key_and_again_on_every_language_change(string shown, string customKey, string en, string zh)
+    private static T Attach<T>(GameObject go, Action<T>? configure) where T : Component, new()
     {
-        var (text, _) = Label(shown, l => l._customKey = customKey);
-        Assert.Equal(en, text.text);
+        var loc = new T();
+        configure?.Invoke(loc);
+        go.AddComponentInstance(loc);
+        return loc;
+    }
+
+    /// <summary>What a label (or a world text) localised with <paramref name="customKey"/> shows, read afresh at each call.</summary>
+    private Func<string> Localised(bool world, string shown, string customKey)
+    {
+        if (!world)
+        {
+            var (label, _) = Label(shown, l => l._customKey = customKey);
+            return () => label.text;
+        }
+        var (mesh, _) = WorldText(shown, l => l._customKey = customKey);
+        return () => mesh.text;
+    }
+
+    /// <summary>A label trims its custom key; a world text takes it as it stands, so spaces around it find no text.</summary>
+    [Theory]
+    [InlineData(false, "$btn_ok", "", "OK", "确定")]
+    [InlineData(false, "$btn$_ok", "", "OK", "确定")]
+    [InlineData(false, "Play", "", "Play", "玩")]
+    [InlineData(false, "anything", "  btn_ok ", "OK", "确定")]
+    [InlineData(false, "Missing", "", "", "")]
+    [InlineData(true, "$btn_ok", "", "OK", "确定")]
+    [InlineData(true, "Play", "", "Play", "玩")]
+    [InlineData(true, "anything", "btn_ok", "OK", "确定")]
+    [InlineData(true, "anything", " btn_ok ", "", "")]
+    [InlineData(true, "Missing", "", "", "")]
+    public void A_text_is_translated_by_its_key_and_again_on_every_language_change(bool world, string shown, string customKey, string en, string zh)
+    {
+        var text = Localised(world, shown, customKey);
+        Assert.Equal(en, text());
         I18N.setLanguage(LanguageCode.ZH);
-        Assert.Equal(zh, text.text);
+        Assert.Equal(zh, text());
         I18N.setLanguage(LanguageCode.EN);
-        Assert.Equal(en, text.text);
+        Assert.Equal(en, text());
     }
 
     [Fact]
@@ -313,26 +336,7 @@ public sealed class I18NComponentTests : IDisposable
         var text = go.GetComponent<TextMesh>()!;
         text.text = shown;
         style?.Invoke(text);
-        var loc = new I18NTextMesh();
-        configure?.Invoke(loc);
-        go.AddComponentInstance(loc);
-        return (text, loc);
-    }
-
-    [Theory]
-    [InlineData("$btn_ok", "", "OK", "确定")]
-    [InlineData("Play", "", "Play", "玩")]
-    [InlineData("anything", "btn_ok", "OK", "确定")]
-    [InlineData("anything", " btn_ok ", "", "")]
-    [InlineData("Missing", "", "", "")]
-    public void A_world_text_is_translated_by_its_key_as_it_stands_and_again_on_every_language_change(string shown, string customKey, string en, string zh)
-    {
-        var (text, _) = WorldText(shown, l => l._customKey = customKey);
-        Assert.Equal(en, text.text);
-        I18N.setLanguage(LanguageCode.ZH);
-        Assert.Equal(zh, text.text);
-        I18N.setLanguage(LanguageCode.EN);
-        Assert.Equal(en, text.text);
+        return (text, Attach(go, configure));
     }
 
     [Fact]
