@@ -1,5 +1,6 @@
 using Desktop.Host;
 using Engine;
+using Engine.Rendering;
 
 namespace Desktop;
 
@@ -24,6 +25,11 @@ internal static class GameBoot
             RunStats.Set("autoplay_presses", () => autoplay.Presses);
         }
         if (options.BoardFruits is { } fill && DevOnly(options, "--board-fruits")) host.AddSystem(new BoardFiller(fill, IsPlaying));
+        if (options.Probe is { } shots && DevOnly(options, "--probe"))
+        {
+            Directory.CreateDirectory(shots);
+            host.AddSystem(new ScreenProbe(Path.GetFullPath(shots), host.Backend, presenter));
+        }
         RegisterStats(host, autoplay);
         var passes = new LevelPasses(() => autoplay?.Taps ?? 0, options.Passes);
         host.AddSystem(passes);
@@ -71,6 +77,30 @@ internal static class GameBoot
 
     private static int FruitsOnBoard() => Game.App.FruitItemCtrl.fruitArr.Values.Sum(l => l.Count(go => go.Alive() && go.activeInHierarchy));
 
+    /// <summary>
+    /// Fruits that left the board: more than <see cref="OffBoardMargin"/> below both the camera's view and the theme's
+    /// bottom, or as far beside the view. A board filled past what it holds spills over its walls, and what spills
+    /// falls for ever.
+    /// </summary>
+    private static int FruitsOffBoard()
+    {
+        var cam = Game.App.NodeRecordCtrl.mainCam ?? Camera.main;
+        if (cam is null) return 0;
+        var centre = cam.transform.position;
+        var halfHeight = cam.orthographicSize;
+        var halfWidth = halfHeight * cam.aspect;
+        var bottom = centre.Y - halfHeight;
+        if (Game.App.NodeRecordCtrl.theme?.posMin is { } floor) bottom = MathF.Min(bottom, floor.position.Y);
+        return Game.App.FruitItemCtrl.fruitArr.Values.Sum(l => l.Count(go =>
+        {
+            if (!go.Alive() || !go.activeInHierarchy) return false;
+            var p = go.transform.position;
+            return p.Y < bottom - OffBoardMargin || MathF.Abs(p.X - centre.X) > halfWidth + OffBoardMargin;
+        }));
+    }
+
+    private const float OffBoardMargin = 10f;
+
     private static void RegisterStats(EngineHost host, Autoplay? autoplay)
     {
         RunStats.Set("level", static () => Game.App.GameData.lv);
@@ -79,7 +109,7 @@ internal static class GameBoot
         RunStats.Set("tasks_left", static () => Game.App.GameCtrl.taskInfo.Sum(t => Math.Max(0, t.leftNum)));
         RunStats.Set("fruits", static () => FruitsOnBoard());
         var play = new LevelFrameTimer(IsPlaying, static () => Game.App.FruitItemCtrl.fruitNum,
-            autoplay is null ? null : () => (autoplay.CpuMs, autoplay.AllocatedBytes));
+            autoplay is null ? null : () => (autoplay.CpuMs, autoplay.AllocatedBytes), FruitsOffBoard);
         play.Attach(host);
         RunStats.Set("level_frames", () => play.Summary(host.Stats));
     }

@@ -7,10 +7,12 @@ namespace Desktop;
 /// each such frame it keeps the update's and the draw's thread CPU time, the fixed steps' share (FixedUpdate, the
 /// physics step and its contact callbacks, timed from the end of the routines pass to the start of the physics
 /// pass) and the solver's own step inside it, the bot's own time (taken out of the update), the bytes the main thread allocated (the solver's and the
-/// bot's counted apart), gen-2 collections, draw submissions, texture switches and the fruits on the board. The loading
-/// screen and a finished level are left out, so the figures describe a level being played.
+/// bot's counted apart), gen-2 collections, draw submissions, texture switches, the fixed steps and the fruits on the
+/// board. The loading screen and a finished level are left out, so the figures describe a level being played. The
+/// frames at or above the update's p99 are described apart (solver, the rest, steps): what the slowest frames spend on.
 /// </summary>
-internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBoard, Func<(double cpuMs, long bytes)>? bot = null)
+internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBoard, Func<(double cpuMs, long bytes)>? bot = null,
+    Func<int>? fruitsOffBoard = null)
 {
     private readonly List<Frame> mFrames = [];
     private double mStart;
@@ -72,6 +74,7 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
         var submissions = new List<double>();
         var switches = new List<double>();
         var fruits = new List<double>();
+        var steps = new List<double>();
         var gen2 = 0;
         foreach (var f in mFrames)
         {
@@ -91,9 +94,12 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
             submissions.Add(r.DrawSubmissions);
             switches.Add(r.TextureSwitches);
             fruits.Add(f.Fruits);
+            steps.Add(r.FixedSteps);
             gen2 += r.Gen2Collections;
         }
         var total = updateCpu.Sum();
+        var p99 = FrameStats.Percentile(updateCpu, 99);
+        var slow = Enumerable.Range(0, updateCpu.Count).Where(i => updateCpu[i] >= p99).ToList();
         return new Dictionary<string, object>
         {
             ["frames"] = update.Count,
@@ -115,8 +121,22 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
             ["draw_submissions"] = Percentiles(submissions, mean: true),
             ["texture_switches"] = Percentiles(switches, mean: true),
             ["fruits"] = Percentiles(fruits),
+            ["fixed_steps"] = Percentiles(steps, mean: true),
+            ["p99_frames"] = new Dictionary<string, double>
+            {
+                ["count"] = slow.Count,
+                ["solver_ms"] = MedianOf(slow, solver),
+                ["update_without_solver_ms"] = MedianOf(slow, ownUpdate),
+                ["fixed_steps"] = MedianOf(slow, steps),
+                ["max_update_cpu_ms"] = slow.Count == 0 ? 0 : Math.Round(slow.Max(i => updateCpu[i]), 3),
+            },
+            // Counted once, at the end: fruits that fell out over the walls still count as on the board above.
+            ["fruits_off_board"] = fruitsOffBoard?.Invoke() ?? 0,
         };
     }
+
+    private static double MedianOf(List<int> frames, List<double> values) =>
+        Math.Round(FrameStats.Percentile(frames.Select(i => values[i]).ToList(), 50), 3);
 
     private static Dictionary<string, double> Percentiles(List<double> v, bool mean = false)
     {

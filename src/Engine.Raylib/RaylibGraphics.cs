@@ -181,7 +181,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     // Changing a uniform or the blend mode mid-batch would restyle vertices already queued, so the batch is drawn first.
     private void Apply(in DrawState state, int texture)
     {
-        var shaderId = state.Shader != 0 && _shaders.ContainsKey(state.Shader) ? state.Shader : 0;
+        var shaderId = state.Shader != 0 && !state.DrawsPlain && _shaders.ContainsKey(state.Shader) ? state.Shader : 0;
         if (shaderId == _activeShader && state.Blend == _activeBlend)
         {
             if (shaderId == 0) return;
