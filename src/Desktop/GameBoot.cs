@@ -19,7 +19,7 @@ internal static class GameBoot
         Autoplay? autoplay = null;
         if (host.Backend is AutoplayBackend bot)
         {
-            autoplay = new Autoplay(bot.Pointer);
+            autoplay = new Autoplay(bot.Pointer, presenter);
             host.AddSystem(autoplay);
             RunStats.Set("autoplay_taps", () => autoplay.Taps);
             RunStats.Set("autoplay_presses", () => autoplay.Presses);
