@@ -9,8 +9,8 @@ namespace Desktop.Tests;
 /// start plays level 1 to its pass screen, Next plays level 2, Home opens the map and Back leads to the level
 /// reached; Settings open and close. A second launch on the same save opens the map, whose Back leads to a
 /// playable level. At every screen at rest the program's probe (--probe) tells what is shown; every button of the
-/// screen in front must be on the screen, out from under the simulated adverts and take a press at its centre,
-/// and no text of it may lie under an advert. The pop-ups met on the way are closed as a cautious player closes
+/// screen in front must be on the screen, out from under the simulated adverts, clear of the other controls and
+/// take a press at its centre, and no text of it may lie under an advert. The pop-ups met on the way are closed as a cautious player closes
 /// them. The screenshots of every step are kept in the test's data folder.
 /// </summary>
 public sealed class WindowWalkTests(ITestOutputHelper log)
@@ -126,6 +126,9 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
                 else if (!b.pressable && !b.inScrollList) problems.Add($"{r.screen}: {b.name} does not take a press at its centre, {b.coveredBy} does");
                 if (b.underAdvert) problems.Add($"{r.screen}: {b.name} lies under the simulated advert ({string.Join(", ", r.adverts)})");
             }
+            // Two controls on top of each other: one of them takes the presses meant for the other.
+            foreach (var (a, b) in r.buttons.SelectMany((a, i) => r.buttons.Skip(i + 1).Select(b => (a, b))))
+                if (Overlap(a, b) > 0.25f) problems.Add($"{r.screen}: {a.name} and {b.name} lie on top of each other");
             foreach (var t in r.textsUnderAdverts) problems.Add($"{r.screen}: the text {t} lies under the simulated advert ({string.Join(", ", r.adverts)})");
             if (r.shot.Length > 0) LookAtShot(r);
         }
@@ -148,6 +151,15 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
         }
 
         private static string Tail(string output) => string.Join("\n", output.Split('\n').TakeLast(30));
+    }
+
+    /// <summary>How much of the smaller of two controls the other covers, 0 to 1; none when one lies inside the other's object.</summary>
+    private static float Overlap(ScreenProbe.ProbeButton a, ScreenProbe.ProbeButton b)
+    {
+        var w = Math.Min(a.x + a.w, b.x + b.w) - Math.Max(a.x, b.x);
+        var h = Math.Min(a.y + a.h, b.y + b.h) - Math.Max(a.y, b.y);
+        if (w <= 0 || h <= 0 || a.name.StartsWith(b.name + "/", StringComparison.Ordinal) || b.name.StartsWith(a.name + "/", StringComparison.Ordinal)) return 0f;
+        return w * h / (float)Math.Max(1, Math.Min(a.w * a.h, b.w * b.h));
     }
 
     private static string LastName(string path) => path[(path.LastIndexOf('/') + 1)..];
