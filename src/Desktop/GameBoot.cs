@@ -40,6 +40,7 @@ internal static class GameBoot
             Samples.DemoScene.Level = level - 1;
             if (DevOnly(options, "--level")) host.AddSystem(new LevelChoice(level));
         }
+        if (options.Open is { } window && DevOnly(options, "--open")) host.AddSystem(new WindowChoice(window));
         var settings = DesktopRewardHost.LoadSettings();
         ApplyRbMode(settings, options.Dev);
         var rewardHost = new DesktopRewardHost(settings, Application.persistentDataPath, presenter, scripted: false);
