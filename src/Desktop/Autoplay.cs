@@ -9,9 +9,10 @@ namespace Desktop;
 /// The development builds' bot (--autoplay): plays as a person would, through the pointer. When a window waits it
 /// presses the button that leads on (on the level map, the current level's button; on a pop-up, the cautious
 /// choice: on, or closed without a video) once the button has come to rest; otherwise, once the board is calm, it
-/// taps the largest cluster: a press one frame and the release the next, at the fruit's place on the screen.
+/// taps the largest cluster: a press one frame and the release the next, at the fruit's place on the screen. The
+/// desktop host's own pages in the window (an interstitial, a cash page) are closed, its videos watched.
 /// </summary>
-internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
+internal sealed class Autoplay(IBotPointer pointer, Desktop.Host.WindowPresenter? presenter = null) : IEngineSystem
 {
     /// <summary>Buttons that lead on, the most wanted first.</summary>
     public static readonly string[] LeadOnButtons = ["btnNext", "btnContinue", "btnOk", "btnGet", "btnClose", "closeBtn", "btnGain"];
@@ -58,8 +59,21 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
             pointer.Release();
             return;
         }
-        if (SceneManager.GetActiveScene().name != "UIGame") return;
         var dt = Time.unscaledDeltaTime;
+        if (presenter?.OpenPage is { } page)
+        {
+            // The host's own page over the game takes every press: a video is watched to its end (it pays),
+            // any other page is closed by its round close once it has stood a moment.
+            mBoard.Restart();
+            mWindowFor += dt;
+            if (page == "Video" || mWindowFor < WindowSettle || presenter.PageControls.Length == 0) return;
+            var close = presenter.PageControls[0].area.center;
+            pointer.Press(new Vector2(close.X, Screen.LogicalHeight - close.Y));
+            Presses++;
+            mWindowFor = 0f;
+            return;
+        }
+        if (SceneManager.GetActiveScene().name != "UIGame") return;
         if (FindWindow(out var leadOn))
         {
             mBoard.Restart();

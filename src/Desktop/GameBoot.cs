@@ -19,7 +19,7 @@ internal static class GameBoot
         Autoplay? autoplay = null;
         if (host.Backend is AutoplayBackend bot)
         {
-            autoplay = new Autoplay(bot.Pointer);
+            autoplay = new Autoplay(bot.Pointer, presenter);
             host.AddSystem(autoplay);
             RunStats.Set("autoplay_taps", () => autoplay.Taps);
             RunStats.Set("autoplay_presses", () => autoplay.Presses);
@@ -40,6 +40,7 @@ internal static class GameBoot
             Samples.DemoScene.Level = level - 1;
             if (DevOnly(options, "--level")) host.AddSystem(new LevelChoice(level));
         }
+        if (options.Open is { } window && DevOnly(options, "--open")) host.AddSystem(new WindowChoice(window));
         var settings = DesktopRewardHost.LoadSettings();
         ApplyRbMode(settings, options.Dev);
         var rewardHost = new DesktopRewardHost(settings, Application.persistentDataPath, presenter, scripted: false);
