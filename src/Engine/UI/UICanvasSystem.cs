@@ -453,6 +453,7 @@ public sealed class UICanvasSystem : IEngineSystem
         _pieces.Clear();
         _vertices.Clear();
         _keys.Clear();
+        (int texture, Vector2 uv)? white = null;
         for (var n = 0; n < _items.Count; n++)
         {
             var item = _items[n];
@@ -465,8 +466,17 @@ public sealed class UICanvasSystem : IEngineSystem
             var m = item.Graphic.transform.localToWorldMatrix;
             var tint = item.Graphic.canvasRendererColor;
             tint.a *= item.Alpha;
-            foreach (var (tex, start, count) in mesh.runs)
+            foreach (var (run, start, count) in mesh.runs)
             {
+                // Plain untextured pictures draw from the white block of the glyph page, in one batch with the text.
+                var tex = run;
+                var toWhite = run <= 0 && plain;
+                if (toWhite)
+                {
+                    white ??= GlyphAtlas.White();
+                    if (white.Value.texture > 0) tex = white.Value.texture;
+                    else toWhite = false;
+                }
                 var first = _vertices.Count;
                 float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
                 for (var i = start; i < start + count; i++)
@@ -474,7 +484,7 @@ public sealed class UICanvasSystem : IEngineSystem
                     var v = mesh.vertices[i];
                     var w = Vector3.Transform(new Vector3(v.Position, 0f), m);
                     var p = new Vector2(w.X, h - w.Y);
-                    _vertices.Add(new DrawVertex(p, v.Uv, v.Color * tint));
+                    _vertices.Add(new DrawVertex(p, toWhite ? white!.Value.uv : v.Uv, v.Color * tint));
                     x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
                     x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
                 }

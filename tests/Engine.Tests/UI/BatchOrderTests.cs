@@ -85,6 +85,43 @@ public class BatchOrderTests : IDisposable
         Assert.Equal(draws, Batches(ops));
     }
 
+    // Plain panels without a picture draw from the white block of the glyph page: the panels and the labels on them
+    // go in one draw, each panel still under its own label, and what they sample is the middle of the white block.
+    [Fact]
+    public void UntexturedPanelsShareTheDrawOfTheirLabels()
+    {
+        var colours = new[] { new Color(0.2f, 0.3f, 0.4f, 1f), new Color(0.6f, 0.3f, 0.1f, 1f) };
+        for (var i = 0; i < 2; i++)
+        {
+            UiScene.Img("panel" + i, _s.Root, new Vector2(300 + i * 400, 500), new Vector2(300, 120), colours[i]);
+            var go = new GameObject("label" + i, _s.Root, typeof(RectTransform), typeof(Text));
+            var rt = (RectTransform)go.transform;
+            rt.sizeDelta = new Vector2(300, 120);
+            rt.anchoredPosition = new Vector2(300 + i * 400, 500) - new Vector2(540, 960);
+            var t = go.GetComponent<Text>()!;
+            t.text = i == 0 ? "Hello สวัสดี" : "مرحبا 你好";
+            t.color = Color.black;
+        }
+        _s.H.Step();
+        var (page, whiteUv) = GlyphAtlas.White();
+        var op = Assert.Single(_s.H.Backend.Graphics.LastFrame, o => o.Kind == "triangles");
+        Assert.Equal(page, op.Texture);
+        var vertices = _s.H.Backend.Graphics.VerticesOf(op).ToArray();
+        foreach (var colour in colours)
+        {
+            var panel = vertices.Where(v => v.Color == colour).ToArray();
+            Assert.Equal(6, panel.Length);
+            Assert.All(panel, v => Assert.Equal(whiteUv, v.Uv));
+        }
+        // One batch keeps the hierarchy's order: each panel comes before the glyphs of its label.
+        Assert.Equal(colours[0], vertices[0].Color);
+        var secondPanel = Array.FindIndex(vertices, v => v.Color == colours[1]);
+        Assert.Contains(vertices[..secondPanel], v => v.Color == Color.black);
+        Assert.Contains(vertices[secondPanel..], v => v.Color == Color.black);
+        var texel = (int)(whiteUv.X * GlyphAtlas.PageSize);
+        Assert.InRange(texel, 1, GlyphPage.WhiteSize - 1);
+    }
+
     // A material that draws as the plain shader reaches the recorder as its own call, but a real device keeps it in
     // the batch of its plain neighbours: a batch ends where the texture, the shader or the clip changes.
     private static int Batches(List<DrawOp> ops)
