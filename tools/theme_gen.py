@@ -138,14 +138,15 @@ BARRIER_LIFT = 0.05
 # Boards taller than the view: theme number -> the gates above its bottom stage, top first, each given as the
 # hits of its ice blocks. Each gate is a barrier group: a funnel whose gap two big ice blocks plug. Once a block
 # breaks and six fruits have fallen through, the whole gate breaks and the view glides down one stage. Later
-# themes have more gates and harder ice.
+# themes have more gates and harder ice. Hits are even: ice shows its cracked picture for an odd number of hits
+# left, so a block with an odd number would look hit before the first tap.
 STAGES = {
     5: [2],
-    8: [3],
+    8: [2],
     11: [4],
-    14: [3, 3],
-    17: [3, 4],
-    20: [4, 4],
+    14: [2, 4],
+    17: [4, 4],
+    20: [4, 6],
 }
 STAGE_DROP = 12.0  # the view's stops lie this far apart: stage s is seen from a camera at y -12 s
 GATE_Y = -3.7      # height of a gate's blocks in its stage's view, about where a board's floor lies
@@ -358,6 +359,8 @@ def barrier_groups(n):
     out = []
     gates = STAGES.get(n, [])
     for s, hits in enumerate(gates):
+        if hits < 2 or hits % 2:
+            raise ValueError(f"theme {n}: a gate's ice needs an even number of hits, not {hits}")
         name = f"barrierGroup_{s + 1}"
         y = GATE_Y - STAGE_DROP * s
         blocks = []

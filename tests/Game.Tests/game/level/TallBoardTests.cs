@@ -210,12 +210,15 @@ public sealed class TallBoardTests : IDisposable
     [InlineData(14)]
     [InlineData(17)]
     [InlineData(20)]
-    public void Nothing_of_the_screen_lies_over_a_barrier_at_any_stage(int themeId)
+    public void Every_block_starts_whole_and_nothing_of_the_screen_lies_over_a_barrier_at_any_stage(int themeId)
     {
         StartLevel(LevelOfTheme(themeId));
         var problems = Overlaps("first stage").ToList();
         var groups = App.BarrierItemCtrl.barrierGroups.OrderByDescending(g => g.transform.position.Y).ToList();
         Assert.NotEmpty(groups);
+        // Every block of every group starts whole, not showing the cracks of a hit.
+        Assert.All(groups.SelectMany(g => g.GetComponentsInChildren<BarrierFragileItem>()),
+            b => Assert.Same(b.spNormal, b.GetComponent<SpriteRenderer>()!.sprite));
         foreach (var group in groups)
         {
             // Straight to the stop below, as the break would take the view there.
