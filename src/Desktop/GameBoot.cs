@@ -117,10 +117,9 @@ internal static class GameBoot
 
     /// <summary>
     /// Moves the one-off costs (shader compiles, the physics solver's first steps, the glyphs of every localised text
-    /// at the usual label size) to the loading screen, and starts rendering the sounds in the background, so the first
-    /// level has no spikes. The program calls it once the first frame is on the screen, so that a start shows its
-    /// window's first picture without waiting for any of it (the sprite pages are loaded before, in
-    /// <see cref="Configure"/>, as the first frame draws from them).
+    /// at the usual label size) to the loading screen, so the first level has no spikes. The program calls it once the
+    /// first frame is on the screen, so that a start shows its window's first picture without waiting for any of it
+    /// (the sprite pages are loaded before, in <see cref="Configure"/>, as the first frame draws from them).
     /// </summary>
     public static void WarmUp(EngineHost host)
     {
@@ -129,7 +128,5 @@ internal static class GameBoot
         Engine.Physics.Physics2D.WarmUp();
         Engine.UI.GlyphWarmup.Warm(Game.I18N.allTexts, [40]);
         RunStats.Set("warmup_ms", Math.Round(watch.Elapsed.TotalMilliseconds, 1));
-        // Sounds render on a worker while the loading screen runs, not in the frame that first plays each one.
-        _ = Engine.Audio.AudioClipLoader.PreloadAll("audio");
     }
 }
