@@ -54,6 +54,14 @@ internal sealed class CashDemoDriver : Behaviour
                 UIRBTipsCtr.Show(I18N.GetValue("ad_load_failed"));
                 break;
             case "guide": ui.GetWindow<UIGuide>(true)?.Open("4200", 1.0); break;
+            case "pig":
+                // With the host's cash mode on as well, its header would stand over the red-bag one.
+                if (App.NodeRecordCtrl.trsUIGame is { } game)
+                {
+                    game.GetComponentInChildren<RpInfoRoot>(true)?.gameObject.SetActive(false);
+                    game.GetComponentInChildren<UIWithdrawTipRoot>(true)?.gameObject.SetActive(false);
+                }
+                break;
         }
     }
 }

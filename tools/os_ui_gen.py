@@ -46,9 +46,12 @@ def art():
         rb.write(os.path.join(ART, name + ".svg"), body)
 
 
-def i18n(name, key, size, pos, wh, color="#FFFFFF", outlined=True, align="MiddleCenter"):
-    # Every language must fit the same box: the text shrinks down to half its size where it is longer.
+def i18n(name, key, size, pos, wh, color="#FFFFFF", outlined=True, align="MiddleCenter", wrap=False):
+    # Every language must fit the same box: the text shrinks down to half its size where it is longer. A caption
+    # stays on one line (it shrinks rather than breaking a word); a text with wrap may take more lines.
     fit = {"resizeTextForBestFit": True, "resizeTextMinSize": max(14, size // 2), "resizeTextMaxSize": size}
+    if not wrap:
+        fit["horizontalOverflow"] = "Overflow"
     n = label(name, key, size, pos, wh, color, align, outlined=outlined, extra=fit)
     n["components"].append({"type": "I18NText", "fields": {"_customKey": key}})
     return n
@@ -79,7 +82,7 @@ def offer(name, title_key, extra_fields, title_ref):
     }
     fields.update(extra_fields)
     title = node("Title", rt((0, 360), (600, 140)), [image("redbag/ribbon")],
-                 [i18n(title_ref, title_key, 60, (0, 0), (560, 110), "#B81F3A", outlined=False)])
+                 [i18n(title_ref, title_key, 60, (0, 0), (440, 100), "#B81F3A", outlined=False)])
     no_caption = i18n("Caption", "os_no_thanks", 40, (0, 0), (400, 70), CREAM, outlined=False)
     children = [
         node("Bag", rt((0, 0), (760, 900)), [image("redbag/bag")]),
@@ -115,7 +118,7 @@ def get_rp():
         node("Rays", rt((0, 120), (900, 900)), [image("redbag/burst")]),
         node("Panel", rt((0, 0), (820, 900)), [image("redbag/panel", True)]),
         node("Title", rt((0, 430), (600, 140)), [image("redbag/ribbon")],
-             [i18n("Word", "os_congrats", 60, (0, 0), (560, 110), "#B81F3A", outlined=False)]),
+             [i18n("Word", "os_congrats", 60, (0, 0), (440, 100), "#B81F3A", outlined=False)]),
         node("Icon", rt((0, 260), (130, 130)), [image("redbag/coin")]),
         label("numTex", "+0", 100, (0, 130), (720, 130), GOLD),
         label("RpNumTex", "≈Rp 0", 56, (0, 40), (720, 80), CREAM),
@@ -136,8 +139,8 @@ def bar(at, name="Bar", pos=(0, 0), wh=(560, 44)):
 
 def guide_layout(name, align):
     return node(name, rt((0, 20), (700, 300)), None, [
-        i18n("Body", "os_guide_body", 44, (0, 100), (680, 120), CREAM, outlined=False),
-        node("Value", rt((0, -10), (680, 90)), [text("0", 72, GOLD, align), outline()]),
+        i18n("Body", "os_guide_body", 44, (0, 100), (680, 120), CREAM, outlined=False, wrap=True),
+        node("Value", rt((0, -10), (420, 90)), [text("0", 72, GOLD, align), outline()]),
         bar(name, pos=(0, -110)),
     ], active=False)
 
@@ -158,7 +161,7 @@ def guide():
     children = [
         node("Panel", rt((0, 0), (800, 700)), [image("redbag/panel", True)]),
         node("Title", rt((0, 330), (600, 140)), [image("redbag/ribbon")],
-             [i18n("Word", "os_guide_title", 56, (0, 0), (560, 110), "#B81F3A", outlined=False)]),
+             [i18n("Word", "os_guide_title", 56, (0, 0), (440, 100), "#B81F3A", outlined=False)]),
         ar, normal,
         bar("Content", pos=(0, -120)),
         pill("btnTx", "redbag/btnGold", "os_withdraw", (0, -240), (460, 120), 54),
@@ -172,7 +175,7 @@ def notify():
     children = [
         node("Panel", rt((0, 0), (800, 560)), [image("redbag/panel", True)]),
         node("Title", rt((0, 240), (600, 140)), [image("redbag/ribbon")],
-             [i18n("Word", "os_notice", 56, (0, 0), (560, 110), "#B81F3A", outlined=False)]),
+             [i18n("Word", "os_notice", 56, (0, 0), (440, 100), "#B81F3A", outlined=False)]),
         node("txtMsg", rt((0, -10), (700, 300)), [text("", 44, CREAM, "MiddleCenter")]),
         node("btnClose", rt((350, 230), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
     ]
@@ -250,7 +253,7 @@ def pig_tip():
         label("txtMoney", "0", 38, (56, -20), (110, 50), GOLD, "MiddleLeft"),
     ])
     hint = node("goTipRoot", rt((0, -8), (212, 104)), None, [
-        i18n("Hint", "pig_hint", 30, (0, 0), (196, 92), CREAM, outlined=False),
+        i18n("Hint", "pig_hint", 30, (0, 0), (196, 92), CREAM, outlined=False, wrap=True),
     ], active=False)
     bubble = node("goRoot", rt((0, 0), (220, 134)), [image("cash/pigTip")], [money, hint], active=False)
     # Left under the header, below the withdrawal hint that blinks under its middle.

@@ -74,13 +74,22 @@ public class UIRBMsgTip : Behaviour
         if (txtInfo is not null)
         {
             var fitter = txtInfo.GetComponent<ContentSizeFitter>();
-            if (IsBoxed(msg, txtInfo.fontSize))
+            var boxed = IsBoxed(msg, txtInfo.fontSize);
+            if (boxed)
             {
                 if (fitter is not null) fitter.horizontalFit = ContentSizeFitter.FitMode.Unconstrained;
                 txtInfo.horizontalOverflow = HorizontalWrapMode.Wrap;
                 txtInfo.rectTransform.sizeDelta = new Vector2(BoxWidth, BoxHeight);
             }
             else if (fitter is not null) fitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+            // The pill around the text sizes it by its layout: a boxed text asks for the box's width there, and the
+            // pill grows to as many lines as the text wraps into (one line is the box's height).
+            if (txtInfo.transform.parent?.GetComponent<HorizontalLayoutGroup>() is not null)
+            {
+                var element = txtInfo.GetComponent<LayoutElement>() ?? txtInfo.gameObject.AddComponent<LayoutElement>();
+                element.preferredWidth = boxed ? BoxWidth : -1f;
+                element.minHeight = boxed ? BoxHeight : -1f;
+            }
             txtInfo.text = msg;
             if (txtInfo.transform.parent is RectTransform box) LayoutRebuilder.ForceRebuildLayoutImmediate(box);
             else LayoutRebuilder.ForceRebuildLayoutImmediate(txtInfo.rectTransform);
