@@ -27,15 +27,10 @@ internal static class CashDemo
         }, static () => new GameObject(Name).AddComponent<CashDemoDriver>());
 }
 
-internal sealed class CashDemoDriver : Behaviour
+internal sealed class CashDemoDriver() : OnceAfterLoad(2f)
 {
-    private float _wait = 2f;
-
-    protected override void Update()
+    protected override void Run()
     {
-        if (_wait <= 0f) return;
-        _wait -= Time.deltaTime;
-        if (_wait > 0f) return;
         var ui = UIManager.Instance!;
         var window = CashDemo.Window;
         if (window != "gift" && ui.IsWindowOpen<UINewHandGift>()) ui.GetComponentInChildren<UINewHandGift>(true)!.Close();

@@ -62,7 +62,8 @@ def pill(name, sprite, key, pos, wh, size=50, group=False):
     if group:
         comps.append({"type": "CanvasGroup"})
     caption = i18n("Caption", key, size, (0, 4), wh)
-    caption["rectTransform"] = rt((0, 4), (0, 0), (0, 0), (1, 1))
+    # The caption keeps clear of the pill's round ends.
+    caption["rectTransform"] = rt((0, 4), (-48, 0), (0, 0), (1, 1))
     return node(name, rt(pos, wh), comps, [caption])
 
 
@@ -203,7 +204,6 @@ def header():
         "moneyStyleTex": {"ref": at + "/moneyStyleTex"},
     }
     withdraw = pill("btnWithdraw", "redbag/btnGold", "os_withdraw", (215, 0), (190, 80), 36)
-    withdraw["children"][0]["rectTransform"] = rt((0, 4), (-24, 0), (0, 0), (1, 1))
     fit = {"resizeTextForBestFit": True, "resizeTextMinSize": 22, "resizeTextMaxSize": 40}
     return node("RpInfoRoot", rt((0, -300), (640, 100), (0.5, 1)), [image("redbag/bar", True), {"type": "RpInfoRoot", "fields": fields}], [
         node("Icon", rt((-270, 10), (64, 64)), [image("redbag/coin")]),
