@@ -10,8 +10,10 @@ namespace Bench;
 /// frame time of 0.0166 s, headless for the update figures and in a window under Xvfb for the drawing ones. The
 /// figures are thread CPU time of the main thread over the frames of play, the bot's own time taken out of the
 /// update; bytes allocated per frame (the solver's own counted apart), gen-2 collections per level, draw
-/// submissions and texture switches per frame. With <c>--baseline DIR</c> (another checkout of the repository) each
-/// run is paired with the same run of that build, in alternating order, and the lines give both and their ratio.
+/// submissions and texture switches per frame; what the frames at the update's p99 spend (solver, the rest, fixed
+/// steps); the frames that built a level, which are left out of the rest; and the fruits that fell off the board.
+/// With <c>--baseline DIR</c> (another checkout of the repository) each run is paired with the same run of that
+/// build, in alternating order, and the lines give both and their ratio.
 /// </summary>
 internal static class GameFrameBench
 {
@@ -56,7 +58,13 @@ internal static class GameFrameBench
             Line("own bytes/frame", headless, f => f.OwnBytes, "B", board.Fruits is null ? "mean ≤ 1024 B" : "", mean: true);
             Line("other bytes/frame", headless, f => (f.Bytes.mean - f.OwnBytes.mean, f.Bytes.median - f.OwnBytes.median, 0), "B", "(the solver's and the bot's)", mean: true);
             Count("gen-2 per level", headless, f => f.Levels == 0 ? 0 : (double)f.Gen2 / f.Levels, board.Fruits is null ? "0" : "");
+            Count("fixed steps/frame", headless, f => f.Steps, "(mean of each run)");
+            Count("p99 frames: solver", headless, f => f.SlowSolver, "(ms, median over the frames at or above each run's p99)");
+            Count("p99 frames: rest", headless, f => f.SlowOwn, "(ms, the update without the solver and the bot)");
+            Count("p99 frames: steps", headless, f => f.SlowSteps, "(fixed steps per frame)");
+            Count("level setup frames", headless, f => f.SetupMaxMs, "(ms, the slowest frame that built a level: left out of the figures above)");
             Count("fruits on board", headless, f => f.Fruits, "");
+            Count("  fell off the board", headless, f => f.OffBoard, "(at the end of each run: spilled over the walls)");
             if (!window) continue;
             var drawn = PlayAll(builds, seeds, frames, board, window: true);
             Line("draw CPU (Xvfb)", drawn, f => f.DrawCpu, "ms", "");
@@ -71,7 +79,7 @@ internal static class GameFrameBench
         (double mean, double median, double p99) Bot, (double mean, double median, double p99) Bytes,
         (double mean, double median, double p99) OwnBytes, int Gen2, (double mean, double median, double p99) Submissions,
         (double mean, double median, double p99) Switches, double Fruits, (double mean, double median, double p99) Solver,
-        (double mean, double median, double p99) OwnUpdate);
+        (double mean, double median, double p99) OwnUpdate, double Steps, double SlowSolver, double SlowOwn, double SlowSteps, int OffBoard, double SetupMaxMs);
 
     private static Dictionary<string, List<Figures>> PlayAll(List<Build> builds, int[] seeds, int frames, Board board, bool window)
     {
@@ -158,9 +166,12 @@ internal static class GameFrameBench
             return (mean, e.GetProperty("median").GetDouble(), e.GetProperty("p99").GetDouble());
         }
         int Int(string name) => play.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number ? e.GetInt32() : 0;
+        double Slow(string name) => Part("p99_frames", name);
+        double Part(string part, string name) => play.TryGetProperty(part, out var e) && e.TryGetProperty(name, out var v) ? v.GetDouble() : 0;
         return new Figures(Int("frames"), Int("levels"), Get("update_cpu_ms"), Get("draw_cpu_ms"), Get("physics_ms"), Get("bot_ms"),
             Get("alloc_bytes"), Get("own_alloc_bytes"), Int("gen2"), Get("draw_submissions"), Get("texture_switches"), Get("fruits").Item2,
-            Get("solver_ms"), Get("update_without_solver_ms"));
+            Get("solver_ms"), Get("update_without_solver_ms"), Get("fixed_steps").Item1, Slow("solver_ms"), Slow("update_without_solver_ms"),
+            Slow("fixed_steps"), Int("fruits_off_board"), Part("setup_frames", "max_update_cpu_ms"));
     }
 }
 

@@ -346,6 +346,16 @@ def withdraw_item(at):
 LIST = "Content/Scroll/List"
 
 
+def support_line(at):
+    """The support contact line under the rules: shown once the player has withdrawn, with the contact text."""
+    return node("qqInfo", rt((0, 0), (960, 70), (0.5, 1), pivot=(0.5, 1)), [
+        {"type": "UIQQInfoSetting", "fields": {"txtQQ": {"ref": at + "/goRoot/txtQQ"}, "goRoot": {"ref": at + "/goRoot"}}},
+    ], [node("goRoot", rt((0, 0), (0, 0), (0, 0), (1, 1)), [image("redbag/badgeLight", True)], [
+        label("Caption", "客服QQ：", 34, (-120, 0), (240, 60), "#5E2800", "MiddleRight", outlined=False),
+        label("txtQQ", "", 34, (130, 0), (260, 60), "#B81F3A", "MiddleLeft", outlined=False),
+    ], active=False)])
+
+
 def withdraw_page():
     at = LIST + "/uIWithdrawCashRoot"
     section = node("uIWithdrawCashRoot", rt((0, 0), (1000, 1020), (0.5, 1), pivot=(0.5, 1)), [
@@ -380,7 +390,8 @@ def withdraw_page():
     # under the title bar.
     listed = [section, frb_section(LIST + "/uIFWithdrawCashRoot"), *extra_sections(),
               node("txtGameIntro", rt((0, 0), (960, 520), (0.5, 1), pivot=(0.5, 1)),
-                   [text("", 30, "#5E2800", "UpperLeft", {"lineSpacing": 1.1})])]
+                   [text("", 30, "#5E2800", "UpperLeft", {"lineSpacing": 1.1})]),
+              support_line(LIST + "/qqInfo")]
     scroll = node("Scroll", rt((0, -75), (0, -150), (0, 0), (1, 1)), [
         {"type": "RectMask2D"},
         {"type": "ScrollRect", "fields": {"content": {"ref": LIST}, "viewport": {"ref": "Content/Scroll"}, "horizontal": False,
@@ -506,7 +517,7 @@ def account_alert(name, title):
 
 def illegal_device():
     return small_popup("UIRBIIIegalDeviceTips", "UIRBIIIegalDeviceTips", {}, "温馨提示", [
-        label("Info", "检测到当前设备存在异常，无法继续领取奖励。", 46, (0, 40), (680, 240), CREAM, outlined=False),
+        label("Info", "检测到当前设备存在异常\n无法继续领取奖励", 46, (0, 40), (680, 240), CREAM, outlined=False),
         button("btnSure", "redbag/btnGold", "退出游戏", (0, -200), (440, 120), 54),
     ])
 
@@ -516,8 +527,12 @@ def saving_pot():
                        "存钱罐", [
         node("Coin", rt((0, 150), (150, 150)), [image("redbag/coin")]),
         label("Tip", "明日可领", 44, (0, 40), (600, 70), CREAM, outlined=False),
-        node("Money", rt((0, -50), (600, 110)), None, [
-            label("txtMoney", "0", 90, (-40, 0), (400, 110), GOLD), label("txtRMB", "金币", 50, (170, -6), (140, 90), CREAM)]),
+        # The count and its unit side by side, centred together whatever the count's length.
+        node("Money", rt((0, -50), (600, 110)), [
+            {"type": "HorizontalLayoutGroup", "fields": {"spacing": 16, "childAlignment": "MiddleCenter", "childControlWidth": True,
+                                                         "childControlHeight": False, "childForceExpandWidth": False,
+                                                         "childForceExpandHeight": False}}], [
+            label("txtMoney", "0", 90, (0, 0), (400, 110), GOLD), label("txtRMB", "金币", 50, (0, -6), (140, 90), CREAM)]),
         button("btnNextDay", "redbag/btnGold", "明日再来", (0, -200), (440, 120), 54),
         node("btnClose", rt((330, 280), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
     ])
@@ -564,7 +579,7 @@ def game_recommended():
 
 def calendar_request():
     return small_popup("UICalendarRequest", "UICalendarRequest", {}, "签到提醒", [
-        label("Tip", "开启日历提醒，每天不错过签到红包", 44, (0, 60), (680, 140), CREAM, outlined=False),
+        label("Tip", "开启日历提醒\n每天不错过签到红包", 44, (0, 60), (680, 140), CREAM, outlined=False),
         button("btnSure", "redbag/btnGold", "开启提醒", (0, -170), (440, 120), 54),
     ])
 
@@ -624,15 +639,18 @@ def door():
         fields[f] = {"ref": page + "/" + f}
     densities = [("ifPassLv", "过关密度"), ("ifGaming", "游戏中密度"), ("ifOpenRB", "开红包密度"), ("ifVideoAdPoint", "视频点密度")]
     toggles = [("tgTest", "测试数据"), ("tgTestBtn", "测试按钮"), ("tgIBU", "IBU"), ("tgTOF", "TOF")]
+    # The in-game screen's test hooks, each button named after the hook it runs.
+    hooks = [("EditorBtnPop", "惊喜"), ("EditorMsgMax", "长提示"), ("EditorMsgMin", "短提示"), ("EditorBtnMap", "地图"), ("openNotif", "通知")]
     return small_popup("UIDoor", "UIDoor", fields, "测试", [
         node("goPassward", rt((0, 0), (700, 400)), None, [
             label("Tip", "输入测试码", 44, (0, 80), (600, 70), CREAM, outlined=False),
             input_field("ifTestOpen", code, (120, -20), "测试码")]),
         node("goSettingRoot", rt((0, -20), (700, 700)), None,
              [input_field(n, page, (120, 300 - 90 * i), c) for i, (n, c) in enumerate(densities)] +
-             [toggle(n, page, (230, -60 - 90 * i), c) for i, (n, c) in enumerate(toggles)]),
-        node("btnClose", rt((330, 420), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
-    ], size=(760, 960))
+             [toggle(n, page, (230, -60 - 90 * i), c) for i, (n, c) in enumerate(toggles)] +
+             [button(n, "redbag/btnGreen", c, (-276 + 138 * i, -440), (128, 84), 30) for i, (n, c) in enumerate(hooks)]),
+        node("btnClose", rt((330, 480), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
+    ], size=(760, 1080))
 
 
 def frb_section(at):

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game;
@@ -10,9 +9,10 @@ namespace Desktop;
 /// The development builds' bot (--autoplay): plays as a person would, through the pointer. When a window waits it
 /// presses the button that leads on (on the level map, the current level's button; on a pop-up, the cautious
 /// choice: on, or closed without a video) once the button has come to rest; otherwise, once the board is calm, it
-/// taps the largest cluster: a press one frame and the release the next, at the fruit's place on the screen.
+/// taps the largest cluster: a press one frame and the release the next, at the fruit's place on the screen. The
+/// desktop host's own pages in the window (an interstitial, a cash page) are closed, its videos watched.
 /// </summary>
-internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
+internal sealed class Autoplay(IBotPointer pointer, Desktop.Host.WindowPresenter? presenter = null) : IEngineSystem
 {
     /// <summary>Buttons that lead on, the most wanted first.</summary>
     public static readonly string[] LeadOnButtons = ["btnNext", "btnContinue", "btnOk", "btnGet", "btnClose", "closeBtn", "btnGain"];
@@ -20,7 +20,7 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
     /// <summary>A window's pop-in runs this long before its button is pressed.</summary>
     public const float WindowSettle = 0.6f;
 
-    private readonly CalmWatch mCalm = new();
+    private readonly BoardTapChoice mBoard = new();
     private float mWindowFor;
     private Vector2? mLastPoint;
 
@@ -59,11 +59,24 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
             pointer.Release();
             return;
         }
-        if (SceneManager.GetActiveScene().name != "UIGame") return;
         var dt = Time.unscaledDeltaTime;
+        if (presenter?.OpenPage is { } page)
+        {
+            // The host's own page over the game takes every press: a video is watched to its end (it pays),
+            // any other page is closed by its round close once it has stood a moment.
+            mBoard.Restart();
+            mWindowFor += dt;
+            if (page == "Video" || mWindowFor < WindowSettle || presenter.PageControls.Length == 0) return;
+            var close = presenter.PageControls[0].area.center;
+            pointer.Press(new Vector2(close.X, Screen.LogicalHeight - close.Y));
+            Presses++;
+            mWindowFor = 0f;
+            return;
+        }
+        if (SceneManager.GetActiveScene().name != "UIGame") return;
         if (FindWindow(out var leadOn))
         {
-            mCalm.Restart();
+            mBoard.Restart();
             mWindowFor += dt;
             var point = leadOn is null ? null : ScreenPointOf(leadOn);
             // A button still sliding in (a pop-in, the map scrolling to the level) is pressed once it stands still.
@@ -81,97 +94,45 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
         mWindowFor = 0f;
         mLastPoint = null;
         if (App.GameCtrl.isTaskComplete) return;
-        var fruits = BoardFruits(out var maxSpeed, out var busy);
-        if (!mCalm.Update(maxSpeed, busy, dt)) return;
-        var cam = App.NodeRecordCtrl.mainCam ?? Camera.main;
-        if (cam is null) return;
-        var tasks = App.GameCtrl.taskInfo;
-        // A fruit behind a button of the screen cannot be tapped (the button takes the tap): another fruit of the
-        // cluster is, or else the largest cluster of the fruits in the open.
-        while (AutoplayBrain.LargestCluster(fruits, f => f.typeId, Spot,
-                   kind => tasks.Exists(t => t.typeId == kind && t.leftNum > 0)) is { } cluster)
-        {
-            foreach (var fruit in cluster)
-            {
-                var screen = cam.WorldToScreenPoint(fruit.transform.position);
-                var point = new Vector2(screen.X, screen.Y);
-                if (UnderScreenUi(point)) continue;
-                pointer.Press(point);
-                Taps++;
-                mCalm.Restart();
-                return;
-            }
-            fruits.RemoveAll(cluster.Contains);
-        }
-    }
-
-    private static readonly List<RaycastResult> s_hits = [];
-
-    /// <summary>Whether a graphic of the screen (a button, a panel) lies over this point and would take a tap there.</summary>
-    private static bool UnderScreenUi(Vector2 point)
-    {
-        if (EventSystem.current is not { } events) return false;
-        events.RaycastAll(new PointerEventData(events) { position = point }, s_hits);
-        return s_hits.Count > 0;
-    }
-
-    private static FruitSpot Spot(FruitItem f) => new(f.transform.position, f.diameter, f.isDie);
-
-    /// <summary>The living fruits inside the camera's view, how fast the fastest moves, and whether any is bursting.</summary>
-    private static List<FruitItem> BoardFruits(out float maxSpeed, out bool busy)
-    {
-        maxSpeed = 0f;
-        busy = false;
-        var cam = App.NodeRecordCtrl.mainCam ?? Camera.main;
-        var result = new List<FruitItem>();
-        foreach (var list in App.FruitItemCtrl.fruitArr.Values)
-        {
-            foreach (var go in list)
-            {
-                if (!go.Alive() || !go.activeInHierarchy) continue;
-                var fruit = go.GetComponent<FruitItem>();
-                if (fruit is null) continue;
-                if (fruit.isDie)
-                {
-                    busy = true;
-                    continue;
-                }
-                if (go.GetComponent<Rigidbody2D>() is { } body) maxSpeed = MathF.Max(maxSpeed, body.velocity.Length());
-                if (cam is null) continue;
-                var v = cam.WorldToViewportPoint(go.transform.position);
-                if (v.X is > 0.02f and < 0.98f && v.Y is > 0.02f and < 0.95f) result.Add(fruit);
-            }
-        }
-        return result;
+        if (mBoard.Next(dt) is not { } tap) return;
+        pointer.Press(tap);
+        Taps++;
+        mBoard.Restart();
     }
 
     /// <summary>
     /// Whether a window is up; <paramref name="leadOn"/> is the button that leads on in the topmost one, if it has
     /// one. Only the topmost window takes the pointer: a press aimed at a window below would land on the one above.
     /// </summary>
-    private static bool FindWindow(out Button? leadOn)
+    internal static bool FindWindow(out Button? leadOn)
     {
         leadOn = null;
+        if (TopWindow() is not { } window) return false;
+        var rank = int.MaxValue;
+        foreach (var button in window.GetComponentsInChildren<Button>())
+        {
+            var r = Array.IndexOf(LeadOnButtons, button.name);
+            if (r < 0 || r >= rank || !button.IsInteractable()) continue;
+            rank = r;
+            leadOn = button;
+        }
+        // The map leads on through the current level's button.
+        if (rank == int.MaxValue && window.GetComponent<Map>() is { } map && CurrentLevelButton(map) is { } level) leadOn = level;
+        return true;
+    }
+
+    /// <summary>The topmost open window of the game's window host (the touch blocker aside); none when no window is up.</summary>
+    internal static GameObject? TopWindow()
+    {
         var host = UIManager.Instance;
-        if (!host.Alive() || !host!.gameObject.activeInHierarchy) return false;
+        if (!host.Alive() || !host!.gameObject.activeInHierarchy) return null;
         var t = host.transform;
         for (var i = t.childCount - 1; i >= 0; i--)
         {
             var window = t.GetChild(i).gameObject;
-            if (!window.activeInHierarchy || ReferenceEquals(window, host.mBlocker)) continue;
-            var rank = int.MaxValue;
-            foreach (var button in window.GetComponentsInChildren<Button>())
-            {
-                var r = Array.IndexOf(LeadOnButtons, button.name);
-                if (r < 0 || r >= rank || !button.IsInteractable()) continue;
-                rank = r;
-                leadOn = button;
-            }
-            // The map leads on through the current level's button.
-            if (rank == int.MaxValue && window.GetComponent<Map>() is { } map && CurrentLevelButton(map) is { } level) leadOn = level;
-            return true;
+            if (window.activeInHierarchy && !ReferenceEquals(window, host.mBlocker)) return window;
         }
-        return false;
+        return null;
     }
 
     /// <summary>The button of the level the map shows as current, the one a returning player plays next.</summary>
@@ -185,10 +146,6 @@ internal sealed class Autoplay(IBotPointer pointer) : IEngineSystem
 
     private static bool OnScreen(Vector2 p) => p.X is > 0f and < Screen.LogicalWidth && p.Y is > 0f and < Screen.LogicalHeight;
 
-    private static Vector2? ScreenPointOf(Button button)
-    {
-        var canvas = button.GetComponentInParent<Canvas>();
-        var cam = canvas is { renderMode: RenderMode.ScreenSpaceOverlay } ? null : canvas?.worldCamera;
-        return RectTransformUtility.WorldToScreenPoint(cam, button.transform.position);
-    }
+    // Every canvas, a camera canvas too, lays its world space out in screen units.
+    private static Vector2? ScreenPointOf(Button button) => new Vector2(button.transform.position.X, button.transform.position.Y);
 }

@@ -1,5 +1,6 @@
 using Desktop.Host;
 using Engine;
+using Engine.Rendering;
 
 namespace Desktop;
 
@@ -18,12 +19,17 @@ internal static class GameBoot
         Autoplay? autoplay = null;
         if (host.Backend is AutoplayBackend bot)
         {
-            autoplay = new Autoplay(bot.Pointer);
+            autoplay = new Autoplay(bot.Pointer, presenter);
             host.AddSystem(autoplay);
             RunStats.Set("autoplay_taps", () => autoplay.Taps);
             RunStats.Set("autoplay_presses", () => autoplay.Presses);
         }
         if (options.BoardFruits is { } fill && DevOnly(options, "--board-fruits")) host.AddSystem(new BoardFiller(fill, IsPlaying));
+        if (options.Probe is { } shots && DevOnly(options, "--probe"))
+        {
+            Directory.CreateDirectory(shots);
+            host.AddSystem(new ScreenProbe(Path.GetFullPath(shots), host.Backend, presenter));
+        }
         RegisterStats(host, autoplay);
         var passes = new LevelPasses(() => autoplay?.Taps ?? 0, options.Passes);
         host.AddSystem(passes);
@@ -34,6 +40,7 @@ internal static class GameBoot
             Samples.DemoScene.Level = level - 1;
             if (DevOnly(options, "--level")) host.AddSystem(new LevelChoice(level));
         }
+        if (options.Open is { } window && DevOnly(options, "--open")) host.AddSystem(new WindowChoice(window));
         var settings = DesktopRewardHost.LoadSettings();
         ApplyRbMode(settings, options.Dev);
         var rewardHost = new DesktopRewardHost(settings, Application.persistentDataPath, presenter, scripted: false);
@@ -70,6 +77,30 @@ internal static class GameBoot
 
     private static int FruitsOnBoard() => Game.App.FruitItemCtrl.fruitArr.Values.Sum(l => l.Count(go => go.Alive() && go.activeInHierarchy));
 
+    /// <summary>
+    /// Fruits that left the board: more than <see cref="OffBoardMargin"/> below both the camera's view and the theme's
+    /// bottom, or as far beside the view. A board filled past what it holds spills over its walls, and what spills
+    /// falls for ever.
+    /// </summary>
+    private static int FruitsOffBoard()
+    {
+        var cam = Game.App.NodeRecordCtrl.mainCam ?? Camera.main;
+        if (cam is null) return 0;
+        var centre = cam.transform.position;
+        var halfHeight = cam.orthographicSize;
+        var halfWidth = halfHeight * cam.aspect;
+        var bottom = centre.Y - halfHeight;
+        if (Game.App.NodeRecordCtrl.theme?.posMin is { } floor) bottom = MathF.Min(bottom, floor.position.Y);
+        return Game.App.FruitItemCtrl.fruitArr.Values.Sum(l => l.Count(go =>
+        {
+            if (!go.Alive() || !go.activeInHierarchy) return false;
+            var p = go.transform.position;
+            return p.Y < bottom - OffBoardMargin || MathF.Abs(p.X - centre.X) > halfWidth + OffBoardMargin;
+        }));
+    }
+
+    private const float OffBoardMargin = 10f;
+
     private static void RegisterStats(EngineHost host, Autoplay? autoplay)
     {
         RunStats.Set("level", static () => Game.App.GameData.lv);
@@ -78,14 +109,14 @@ internal static class GameBoot
         RunStats.Set("tasks_left", static () => Game.App.GameCtrl.taskInfo.Sum(t => Math.Max(0, t.leftNum)));
         RunStats.Set("fruits", static () => FruitsOnBoard());
         var play = new LevelFrameTimer(IsPlaying, static () => Game.App.FruitItemCtrl.fruitNum,
-            autoplay is null ? null : () => (autoplay.CpuMs, autoplay.AllocatedBytes));
+            autoplay is null ? null : () => (autoplay.CpuMs, autoplay.AllocatedBytes), FruitsOffBoard);
         play.Attach(host);
         RunStats.Set("level_frames", () => play.Summary(host.Stats));
     }
 
     /// <summary>
     /// Moves the one-off costs (first SVG rasterising, shader compiles, the physics solver's first steps, the glyphs of
-    /// every localised text at the usual label size) to start-up,
+    /// every localised text at the usual label size) to start-up, and starts rendering the sounds in the background,
     /// so the first level has no spikes.
     /// </summary>
     private static void WarmUp(EngineHost host)
@@ -96,5 +127,7 @@ internal static class GameBoot
         Engine.Physics.Physics2D.WarmUp();
         Engine.UI.GlyphWarmup.Warm(Game.I18N.allTexts, [40]);
         RunStats.Set("warmup_ms", Math.Round(watch.Elapsed.TotalMilliseconds, 1));
+        // Sounds render on a worker while the loading screen runs, not in the frame that first plays each one.
+        _ = Engine.Audio.AudioClipLoader.PreloadAll("audio");
     }
 }

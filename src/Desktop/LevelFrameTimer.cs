@@ -7,12 +7,18 @@ namespace Desktop;
 /// each such frame it keeps the update's and the draw's thread CPU time, the fixed steps' share (FixedUpdate, the
 /// physics step and its contact callbacks, timed from the end of the routines pass to the start of the physics
 /// pass) and the solver's own step inside it, the bot's own time (taken out of the update), the bytes the main thread allocated (the solver's and the
-/// bot's counted apart), gen-2 collections, draw submissions, texture switches and the fruits on the board. The loading
-/// screen and a finished level are left out, so the figures describe a level being played.
+/// bot's counted apart), gen-2 collections, draw submissions, texture switches, the fixed steps and the fruits on the
+/// board. The loading screen and a finished level are left out, and so is the frame in which a level is built (its
+/// scene objects made, the music rendered): that frame is described apart, as the level's setup. The figures
+/// describe a level being played. The
+/// frames at or above the update's p99 are described apart (solver, the rest, steps): what the slowest frames spend on.
 /// </summary>
-internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBoard, Func<(double cpuMs, long bytes)>? bot = null)
+internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBoard, Func<(double cpuMs, long bytes)>? bot = null,
+    Func<int>? fruitsOffBoard = null)
 {
     private readonly List<Frame> mFrames = [];
+    private readonly List<int> mSetupFrames = [];
+    private bool mSetup;
     private double mStart;
     private (double cpuMs, long bytes) mBotStart;
     private bool mCounting;
@@ -34,20 +40,27 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
         host.AddSystem(new Mark(FramePhase.Routines, int.MaxValue, () =>
         {
             mCounting = host.ActiveScene.name == "UIGame" && isPlaying();
-            if (mCounting && !mWasCounting) mLevels++;
+            // Play starts in the frame that built the level: that frame's cost is the level's setup, kept apart.
+            mSetup = mCounting && !mWasCounting;
+            if (mSetup) mLevels++;
             mWasCounting = mCounting;
             mStart = ThreadClock.NowMs();
             mBotStart = bot?.Invoke() ?? default;
         }));
         host.AddSystem(new Mark(FramePhase.Physics, int.MinValue, () =>
         {
-            if (!mCounting) return;
+            if (!mCounting || mSetup) return;
             // The frame's own times reach the stats when it ends: remember its index.
             mCurrent = new Frame { Index = host.Stats.Frames, PhysicsMs = ThreadClock.NowMs() - mStart, Fruits = fruitsOnBoard() };
         }));
         host.AddSystem(new Mark(FramePhase.Cleanup, int.MaxValue, () =>
         {
             if (!mCounting) return;
+            if (mSetup)
+            {
+                mSetupFrames.Add(host.Stats.Frames);
+                return;
+            }
             var now = bot?.Invoke() ?? default;
             mCurrent.BotMs = now.cpuMs - mBotStart.cpuMs;
             mCurrent.BotBytes = now.bytes - mBotStart.bytes;
@@ -72,6 +85,7 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
         var submissions = new List<double>();
         var switches = new List<double>();
         var fruits = new List<double>();
+        var steps = new List<double>();
         var gen2 = 0;
         foreach (var f in mFrames)
         {
@@ -91,9 +105,12 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
             submissions.Add(r.DrawSubmissions);
             switches.Add(r.TextureSwitches);
             fruits.Add(f.Fruits);
+            steps.Add(r.FixedSteps);
             gen2 += r.Gen2Collections;
         }
         var total = updateCpu.Sum();
+        var p99 = FrameStats.Percentile(updateCpu, 99);
+        var slow = Enumerable.Range(0, updateCpu.Count).Where(i => updateCpu[i] >= p99).ToList();
         return new Dictionary<string, object>
         {
             ["frames"] = update.Count,
@@ -115,8 +132,34 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
             ["draw_submissions"] = Percentiles(submissions, mean: true),
             ["texture_switches"] = Percentiles(switches, mean: true),
             ["fruits"] = Percentiles(fruits),
+            ["fixed_steps"] = Percentiles(steps, mean: true),
+            ["p99_frames"] = new Dictionary<string, double>
+            {
+                ["count"] = slow.Count,
+                ["solver_ms"] = MedianOf(slow, solver),
+                ["update_without_solver_ms"] = MedianOf(slow, ownUpdate),
+                ["fixed_steps"] = MedianOf(slow, steps),
+                ["max_update_cpu_ms"] = slow.Count == 0 ? 0 : Math.Round(slow.Max(i => updateCpu[i]), 3),
+            },
+            ["setup_frames"] = SetupFigures(stats),
+            // Counted once, at the end: fruits that fell out over the walls still count as on the board above.
+            ["fruits_off_board"] = fruitsOffBoard?.Invoke() ?? 0,
         };
     }
+
+    private Dictionary<string, double> SetupFigures(FrameStats stats)
+    {
+        var records = mSetupFrames.Where(i => i < stats.Frames).Select(i => stats.Records[i]).ToList();
+        return new Dictionary<string, double>
+        {
+            ["count"] = records.Count,
+            ["max_update_cpu_ms"] = records.Count == 0 ? 0 : Math.Round(records.Max(r => r.UpdateCpuMs), 3),
+            ["max_bytes"] = records.Count == 0 ? 0 : records.Max(r => r.AllocatedBytes),
+        };
+    }
+
+    private static double MedianOf(List<int> frames, List<double> values) =>
+        Math.Round(FrameStats.Percentile(frames.Select(i => values[i]).ToList(), 50), 3);
 
     private static Dictionary<string, double> Percentiles(List<double> v, bool mean = false)
     {

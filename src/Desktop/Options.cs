@@ -57,6 +57,12 @@ public sealed class Options
     /// <summary>Development builds: write the last frame's draws to this file (for the drawing benchmark).</summary>
     public string? CaptureDraws { get; private set; }
 
+    /// <summary>Development builds: log each screen at rest and keep its screenshot in this folder (the window walk).</summary>
+    public string? Probe { get; private set; }
+
+    /// <summary>Development builds: the window to open over the game once it stands (to look at it).</summary>
+    public string? Open { get; private set; }
+
     private sealed record Row(string Name, string? Value, string Help, Action<Options, string, ProgramFacts> Read);
 
     private static readonly Row[] Table =
@@ -87,6 +93,11 @@ public sealed class Options
             static (o, v, _) => o.BoardFruits = Whole("--board-fruits", v, 1, 10_000, "a number of fruits")),
         new("--capture-draws", "PATH", "development builds: write what the last frame drew to PATH (benchmarks)",
             static (o, v, _) => o.CaptureDraws = NotEmpty("--capture-draws", v)),
+        new("--probe", "DIR", "development builds: each time the screen comes to rest, log a \"[probe]\" line naming it, its buttons and where they are, and save its screenshot in DIR (the window walk tests)",
+            static (o, v, _) => o.Probe = NotEmpty("--probe", v)),
+        new("--open", "WINDOW", "development builds: open that window over the game once it stands, to look at it ({windows})",
+            static (o, v, _) => o.Open = WindowChoice.Names.Contains(v) ? v : throw new FormatException(
+                $"--open: no window named {Quote(v)}; there are {string.Join(", ", WindowChoice.Names)}")),
         new("--scene", "NAME", "open a sample scene instead of the game (listed below)",
             static (o, v, f) => o.Scene = f.SceneExists(v) ? v : throw new FormatException(
                 $"--scene: no scene named {Quote(v)}; there are {string.Join(", ", f.Scenes)}")),
@@ -157,7 +168,8 @@ public sealed class Options
         sb.Append("Juice, a fruit-physics puzzle game. Options (also as --option=VALUE):\n");
         var width = Table.Max(r => Label(r).Length) + 2;
         foreach (var row in Table)
-            sb.Append("  ").Append(Label(row).PadRight(width)).Append(row.Help.Replace("{levels}", levelCount.ToString(CultureInfo.InvariantCulture))).Append('\n');
+            sb.Append("  ").Append(Label(row).PadRight(width)).Append(row.Help.Replace("{levels}", levelCount.ToString(CultureInfo.InvariantCulture))
+                .Replace("{windows}", string.Join(", ", WindowChoice.Names))).Append('\n');
         sb.Append("Environment:\n");
         var envWidth = EnvironmentVariables.Max(e => e.name.Length) + 2;
         foreach (var (name, help) in EnvironmentVariables) sb.Append("  ").Append(name.PadRight(envWidth)).Append(help).Append('\n');

@@ -2,8 +2,12 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>Options for opening the window.</summary>
-public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Juice", int TargetFps = 60, bool Msaa = true);
+/// <summary>
+/// Options for opening the window. Multisampling is off by default: everything the game draws is a textured quad
+/// whose picture fades out inside its own edges, so 4× samples change next to nothing on the screen while a
+/// software renderer pays for them on every pixel of every frame.
+/// </summary>
+public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Juice", int TargetFps = 60, bool Msaa = false);
 
 /// <summary>
 /// The desktop window through raylib. Every raylib call stays on the thread that opened the window.

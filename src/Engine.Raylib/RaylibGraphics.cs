@@ -107,6 +107,16 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         fixed (byte* p = rgba) Raylib.UpdateTexture(tex, p);
     }
 
+    public void UpdateTextureRows(int texture, ReadOnlySpan<byte> rgba, int firstRow, int rowCount)
+    {
+        if (!_textures.TryGetValue(texture, out var tex)) return;
+        firstRow = Math.Clamp(firstRow, 0, tex.Height);
+        rowCount = Math.Clamp(rowCount, 0, tex.Height - firstRow);
+        if (rowCount == 0 || rgba.Length < tex.Width * tex.Height * 4) return;
+        fixed (byte* p = rgba)
+            Raylib.UpdateTextureRec(tex, new Rectangle(0, firstRow, tex.Width, rowCount), p + (long)firstRow * tex.Width * 4);
+    }
+
     public void DestroyTexture(int texture)
     {
         if (_textures.Remove(texture, out var tex)) Raylib.UnloadTexture(tex);
@@ -181,7 +191,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     // Changing a uniform or the blend mode mid-batch would restyle vertices already queued, so the batch is drawn first.
     private void Apply(in DrawState state, int texture)
     {
-        var shaderId = state.Shader != 0 && _shaders.ContainsKey(state.Shader) ? state.Shader : 0;
+        var shaderId = state.Shader != 0 && !state.DrawsPlain && _shaders.ContainsKey(state.Shader) ? state.Shader : 0;
         if (shaderId == _activeShader && state.Blend == _activeBlend)
         {
             if (shaderId == 0) return;

@@ -9,13 +9,14 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The bot on the screens a returning player meets between levels, pressing through the harness's pointer: the
-/// level map, a prop offer over the board, the pass-level screen.
+/// level map, a prop offer over the board, the pass-level screen, the desktop host's own pages in the window.
 /// </summary>
 public sealed class AutoplayScreensTests : IDisposable
 {
     private const int SavedLevel = 4;
     private readonly GameRun _run = new();
     private readonly Autoplay _bot;
+    private readonly Desktop.Host.WindowPresenter _presenter = new();
 
     public AutoplayScreensTests()
     {
@@ -29,7 +30,8 @@ public sealed class AutoplayScreensTests : IDisposable
         App.Init();
         SceneManager.LoadScene("UIGame");
         H.Step();
-        _bot = new Autoplay(new HarnessPointer(H.Backend.Input));
+        H.Host.AddSystem(_presenter);
+        _bot = new Autoplay(new HarnessPointer(H.Backend.Input), _presenter);
         H.Host.AddSystem(_bot);
     }
 
@@ -92,5 +94,19 @@ public sealed class AutoplayScreensTests : IDisposable
         Assert.Equal(0, _bot.Taps);
         cover.SetActive(false);
         Assert.True(H.StepUntil(() => _bot.Taps > 0, 60 * 10));
+    }
+
+    [Fact]
+    public void A_host_page_over_the_game_is_closed_and_a_host_video_watched_to_its_end()
+    {
+        Assert.True(H.StepUntil(() => LevelUnderWay(SavedLevel), 60 * 5));
+        var closed = false;
+        _presenter.ShowInterstitial(() => closed = true);
+        Assert.True(H.StepUntil(() => closed, 60 * 5), "the interstitial is still open");
+        bool? watched = null;
+        _presenter.ShowRewardedVideo(2f, ok => watched = ok);
+        Assert.True(H.StepUntil(() => watched is not null, 60 * 10), "the video is still open");
+        Assert.True(watched);
+        Assert.True(LevelUnderWay(SavedLevel));
     }
 }

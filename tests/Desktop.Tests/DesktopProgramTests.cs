@@ -61,6 +61,15 @@ public class DesktopProgramTests
     }
 
     [Fact]
+    public void A_release_build_opens_no_window_on_request_and_says_so()
+    {
+        var dir = ProgramRun.TempDir();
+        var (code, _, stderr) = ProgramRun.RunApart("--open", "UIDoor", "--headless", "--frames", "1", "--data-dir", dir);
+        Assert.Equal(0, code);
+        Assert.Contains("--open is for development builds", stderr);
+    }
+
+    [Fact]
     public void HelpNamesBothDevelopmentSwitches()
     {
         var (code, output) = ProgramRun.Run("--help");
@@ -101,6 +110,8 @@ public class DesktopProgramTests
     [InlineData(new[] { "--stats", "--headless" }, "needs a value")]
     [InlineData(new[] { "--data-dir", "" }, "not empty")]
     [InlineData(new[] { "--scene", "Nope" }, "EngineDemo, LevelDemo")]
+    [InlineData(new[] { "--open", "UIRBShare" }, null)]
+    [InlineData(new[] { "--open", "UIShop" }, "UIDoor, UIRBSavingPot")]
     public void OptionsAreCheckedAndMistakesExplained(string[] args, string? mistake)
     {
         var kind = Options.Parse(args, Facts, out _, out var message);

@@ -2,6 +2,7 @@
 // Outlines for sprites and UI images. ALPHAOUTLINE_ON rings the picture's silhouette outside its edge;
 // INNEROUTLINE_ON lights a band just inside it. Widths are in texture pixels; sampling stays inside the sprite's
 // own region of the atlas, so art needs a transparent margin at least as wide as the outer outline.
+// plain: with both outlines off and a white _Color it is the plain sprite shader.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;

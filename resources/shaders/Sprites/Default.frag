@@ -1,5 +1,6 @@
 #version 330
 // The plain sprite: picture x vertex colour x material tint.
+// plain: with a white _Color it is the device's own plain shader.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;

@@ -43,6 +43,21 @@ public sealed class WindowPresenter : IHostPresenter, IEngineSystem
 
     public bool IsOpen => _kind != Kind.None;
 
+    /// <summary>The host's own page over the game ("Video", "Interstitial", "Page"), none when the game shows.</summary>
+    public string? OpenPage => _kind == Kind.None ? null : _kind.ToString();
+
+    /// <summary>The controls of the open page (logical screen, top-left origin): its round close, and on a page that is no video its "Close" button.</summary>
+    public (string name, Rect area)[] PageControls => _kind switch
+    {
+        Kind.None => [],
+        Kind.Video => [("close", CloseButton)],
+        _ => [("close", CloseButton), ("Close", PageButton)],
+    };
+
+    public bool BannerShown => _banner;
+
+    public bool NativeShown => _native;
+
     public void ShowRewardedVideo(float seconds, Action<bool> finished)
     {
         Open(Kind.Video, "Rewarded video", "A local simulation of a rewarded advert.\nWatch to the end for a reward;\nclosing early gives nothing.");

@@ -116,6 +116,12 @@ public interface IGraphicsDevice
 
     void UpdateTexture(int texture, ReadOnlySpan<byte> rgba);
 
+    /// <summary>
+    /// Sends rows [<paramref name="firstRow"/>, <paramref name="firstRow"/> + <paramref name="rowCount"/>) of the
+    /// whole texture's pixels <paramref name="rgba"/>; a device that cannot send part of a texture sends all of it.
+    /// </summary>
+    void UpdateTextureRows(int texture, ReadOnlySpan<byte> rgba, int firstRow, int rowCount) => UpdateTexture(texture, rgba);
+
     void DestroyTexture(int texture);
 
     /// <summary>Draws triangles (three vertices each) with a texture, or untextured when <paramref name="texture"/> is 0.</summary>

@@ -81,7 +81,7 @@ public sealed class ShaderValues
 /// the uniforms, and where the drawn image sits in its texture (uv min in x/y, uv max in z/w), which shaders that
 /// wrap or sample neighbours need so they stay inside one sprite of an atlas.
 /// </summary>
-public readonly struct DrawState(int shader, BlendMode blend, ShaderValues? values, Vector4 textureRect)
+public readonly struct DrawState(int shader, BlendMode blend, ShaderValues? values, Vector4 textureRect, bool drawsPlain = false)
 {
     public static readonly Vector4 FullTexture = new(0, 0, 1, 1);
 
@@ -91,4 +91,10 @@ public readonly struct DrawState(int shader, BlendMode blend, ShaderValues? valu
     public BlendMode Blend { get; } = blend;
     public ShaderValues? Values { get; } = values;
     public Vector4 TextureRect { get; } = textureRect;
+
+    /// <summary>
+    /// The shader, with these values, draws exactly what the plain one does (its effects are switched off and its
+    /// tint is white), so a device may draw with its plain shader instead and keep such draws in one batch.
+    /// </summary>
+    public bool DrawsPlain { get; } = drawsPlain;
 }

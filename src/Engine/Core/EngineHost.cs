@@ -345,6 +345,7 @@ public sealed class EngineHost : IDisposable
             SolverBytes = Stats.SolverBytes - solverBefore,
             SolverCpuMs = Stats.SolverMs - solverMsBefore,
             Gen2Collections = GC.CollectionCount(2) - gen2Before,
+            FixedSteps = steps,
             DrawSubmissions = g.DrawCallsLastFrame,
             TextureSwitches = g.TextureSwitchesLastFrame,
         });
@@ -551,6 +552,9 @@ public readonly record struct FrameRecord
     public double SolverCpuMs { get; init; }
 
     public int Gen2Collections { get; init; }
+
+    /// <summary>Fixed steps run in the frame (0 or 1 when the frame is shorter than the step, more to catch up).</summary>
+    public int FixedSteps { get; init; }
 
     public int DrawSubmissions { get; init; }
 

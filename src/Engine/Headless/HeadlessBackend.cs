@@ -114,6 +114,13 @@ public readonly record struct DrawOp(string Kind, int Texture, Rect Bounds, Colo
     public BlendMode Blend { get; init; }
     public IReadOnlyDictionary<string, Vector4>? Uniforms { get; init; }
     public Vector4 TextureRect { get; init; }
+
+    /// <summary>The draw said its shader draws as the plain one with these values (a real device uses the plain one).</summary>
+    public bool DrawsPlain { get; init; }
+
+    /// <summary>How many clips were pushed when it was drawn.</summary>
+    public int ClipDepth { get; init; }
+
     public int VertexStart { get; init; }
     public int VertexCount { get; init; }
 
@@ -246,6 +253,8 @@ public sealed class RecordingGraphics : IGraphicsDevice
             Blend = state.Blend,
             Uniforms = uniforms,
             TextureRect = state.TextureRect,
+            DrawsPlain = state.DrawsPlain,
+            ClipDepth = _clipDepth,
             VertexStart = start,
             VertexCount = vertices.Length,
         });

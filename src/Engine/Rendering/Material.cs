@@ -12,6 +12,9 @@ public sealed class Material : EngineObject
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private Shader? _shader;
+    private Shader? _plainShader;
+    private int _plainVersion = -1;
+    private bool _plain;
 
     public Material(Shader? shader)
     {
@@ -161,7 +164,26 @@ public sealed class Material : EngineObject
             _values.Set(prop, UniformKind.Texture, new Vector4(tex?.handle ?? 0, 0, 0, 0));
         }
         var handle = _shader?.handle ?? 0;
-        return new DrawState(handle, handle == 0 ? BlendMode.Alpha : _shader!.blend, _values, uvBox);
+        if (handle == 0) return new DrawState(0, BlendMode.Alpha, _values, uvBox);
+        return new DrawState(handle, _shader!.blend, _values, uvBox, DrawsPlain(_shader));
+    }
+
+    // A shader that says so draws as the plain one while every keyword it declares is off and its tint is white.
+    private bool DrawsPlain(Shader shader)
+    {
+        if (!shader.plainWithKeywordsOff) return false;
+        if (_plainVersion == _values.Version && ReferenceEquals(_plainShader, shader)) return _plain;
+        var plain = shader.blend == BlendMode.Alpha;
+        foreach (var p in shader.properties)
+        {
+            if (!plain) break;
+            if (p.IsKeyword) plain = !_values.TryGet(p.Name, out var k) || k.Value.X == 0f;
+            else if (p.Name == "_Color") plain = !_values.TryGet(p.Name, out var c) || c.Value == Vector4.One;
+        }
+        _plainShader = shader;
+        _plainVersion = _values.Version;
+        _plain = plain;
+        return plain;
     }
 
     internal ShaderValues values => _values;

@@ -8,7 +8,9 @@ namespace Engine.Rendering;
 /// A GLSL 330 shader found by name under <c>resources/shaders</c>: "Custom/SpriteGray" is
 /// <c>shaders/Custom/SpriteGray.frag</c> with an optional <c>.vert</c> beside it. The source declares what materials
 /// can set: each <c>uniform</c> is a property (a trailing <c>// = 0.5</c> gives its default) and an upper-case uniform
-/// ending in <c>_ON</c> is a keyword (0 or 1). A <c>// blend: additive</c> line picks the blend mode.
+/// ending in <c>_ON</c> is a keyword (0 or 1). A <c>// blend: additive</c> line picks the blend mode. A
+/// <c>// plain: ...</c> line says that with every keyword off and a white <c>_Color</c> it draws exactly as the plain
+/// sprite shader does (picture × vertex colour), so such draws may go through the plain shader and share its batch.
 /// It compiles on the device at its first draw (main thread); one that does not compile draws as the plain shader.
 /// </summary>
 public sealed partial class Shader : EngineObject
@@ -35,11 +37,15 @@ public sealed partial class Shader : EngineObject
         Parse(vertexSource);
         Parse(fragmentSource);
         blend = ParseBlend(fragmentSource);
+        plainWithKeywordsOff = PlainPattern().IsMatch(fragmentSource) && (vertexSource is null || PlainPattern().IsMatch(vertexSource));
     }
 
     public string FragmentSource { get; }
     public string? VertexSource { get; }
     public BlendMode blend { get; }
+
+    /// <summary>With every keyword off and a white "_Color" it draws as the plain sprite shader does (its source's "// plain:" line).</summary>
+    public bool plainWithKeywordsOff { get; }
     public IReadOnlyList<ShaderProperty> properties => _properties;
     public IEnumerable<string> keywords => _properties.Where(p => p.IsKeyword).Select(p => p.Name);
 
@@ -126,6 +132,9 @@ public sealed partial class Shader : EngineObject
 
     [GeneratedRegex(@"^\s*//\s*blend:\s*(\w+)", RegexOptions.Multiline | RegexOptions.IgnoreCase)]
     private static partial Regex BlendPattern();
+
+    [GeneratedRegex(@"^\s*//\s*plain:", RegexOptions.Multiline | RegexOptions.IgnoreCase)]
+    private static partial Regex PlainPattern();
 
     [GeneratedRegex(@"^[A-Z0-9_]+_ON$")]
     private static partial Regex KeywordPattern();

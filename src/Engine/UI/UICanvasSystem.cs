@@ -28,6 +28,10 @@ public sealed class UICanvasSystem : IEngineSystem
     private readonly List<Node> _nodes = [];
     private readonly List<CanvasGroup> _groups = [];
     private readonly List<DrawVertex> _batch = [];
+    private readonly List<DrawVertex> _vertices = [];
+    private readonly List<Piece> _pieces = [];
+    private readonly List<BatchKey> _keys = [];
+    private readonly List<int> _drawOrder = [];
     private readonly List<UIMesh?> _meshes = [];
     private readonly Vector3[] _corners = new Vector3[4];
     private readonly Comparison<Canvas> _compareRoots;
@@ -438,54 +442,163 @@ public sealed class UICanvasSystem : IEngineSystem
         // Glyphs drawn while the meshes were made go to the device once, before any of them is drawn.
         GlyphAtlas.Flush();
 
-        var texture = -1;
-        Material? material = null;
-        var box = DrawState.FullTexture;
-        Rect? clip = null;
-        var clipPushed = false;
-        _batch.Clear();
+        CollectPieces(h);
+        OrderPieces();
+        DrawPieces(g, h);
+    }
+
+    /// <summary>The meshes' texture runs in drawing order, in screen pixels (y down), each with its state and box.</summary>
+    private void CollectPieces(float h)
+    {
+        _pieces.Clear();
+        _vertices.Clear();
+        _keys.Clear();
+        (int texture, Vector2 uv)? white = null;
         for (var n = 0; n < _items.Count; n++)
         {
             var item = _items[n];
             var mesh = _meshes[n];
             if (mesh is null || mesh.vertexCount == 0) continue;
             var mat = item.Graphic.material is { } gm && gm.Alive() ? gm : null;
-            var graphicBox = mat is null ? DrawState.FullTexture : item.Graphic.uvBox;
-            if (!ReferenceEquals(mat, material) || graphicBox != box)
+            var box = mat is null ? DrawState.FullTexture : item.Graphic.uvBox;
+            // A material that draws as the plain shader batches with graphics that have none.
+            var plain = mat is null || mat.GetDrawState(box).DrawsPlain;
+            var m = item.Graphic.transform.localToWorldMatrix;
+            var tint = item.Graphic.canvasRendererColor;
+            tint.a *= item.Alpha;
+            foreach (var (run, start, count) in mesh.runs)
+            {
+                // Plain untextured pictures draw from the white block of the glyph page, in one batch with the text.
+                var tex = run;
+                var toWhite = run <= 0 && plain;
+                if (toWhite)
+                {
+                    white ??= GlyphAtlas.White();
+                    if (white.Value.texture > 0) tex = white.Value.texture;
+                    else toWhite = false;
+                }
+                var first = _vertices.Count;
+                float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+                for (var i = start; i < start + count; i++)
+                {
+                    var v = mesh.vertices[i];
+                    var w = Vector3.Transform(new Vector3(v.Position, 0f), m);
+                    var p = new Vector2(w.X, h - w.Y);
+                    _vertices.Add(new DrawVertex(p, toWhite ? white!.Value.uv : v.Uv, v.Color * tint));
+                    x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
+                    x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+                }
+                var key = KeyOf(new BatchKey(tex, plain ? null : mat, plain ? DrawState.FullTexture : box, item.Clip));
+                _pieces.Add(new Piece(key, mat, box, first, _vertices.Count - first, x0, y0, x1, y1));
+            }
+        }
+    }
+
+    private int KeyOf(in BatchKey key)
+    {
+        for (var i = 0; i < _keys.Count; i++)
+            if (_keys[i].Equals(key)) return i;
+        _keys.Add(key);
+        return _keys.Count - 1;
+    }
+
+    /// <summary>
+    /// Puts the pieces in an order that keeps every overlap as the hierarchy has it and draws in as few batches as
+    /// that allows. A piece's level is one above the highest level of the earlier pieces it overlaps that draw
+    /// differently, and equal to that of those that draw alike; pieces are drawn level by level, and within a level
+    /// by batch, in their own order. Two pieces that overlap thus keep their order (a later one either sits on a
+    /// higher level or on the same level in the same batch, after the other); pieces that do not overlap may swap,
+    /// which changes no pixel.
+    /// </summary>
+    private void OrderPieces()
+    {
+        _drawOrder.Clear();
+        var levels = 0;
+        for (var i = 0; i < _pieces.Count; i++)
+        {
+            var pi = _pieces[i];
+            var level = 0;
+            for (var j = 0; j < i; j++)
+            {
+                var pj = _pieces[j];
+                if (pj.Level + 1 <= level || !Overlap(pi, pj)) continue;
+                level = Math.Max(level, pj.Key == pi.Key ? pj.Level : pj.Level + 1);
+            }
+            pi.Level = level;
+            _pieces[i] = pi;
+            levels = Math.Max(levels, level + 1);
+        }
+        var lastKey = -1;
+        for (var level = 0; level < levels; level++)
+        {
+            // The batch the previous level ended with goes first, then the others as they first come.
+            if (lastKey >= 0) lastKey = Emit(level, lastKey) ? lastKey : -1;
+            for (var i = 0; i < _pieces.Count; i++)
+            {
+                var p = _pieces[i];
+                if (p.Level != level || p.Emitted) continue;
+                Emit(level, p.Key);
+                lastKey = p.Key;
+            }
+        }
+    }
+
+    // Appends the pieces of one level and batch in their order; false when there were none.
+    private bool Emit(int level, int key)
+    {
+        var any = false;
+        for (var i = 0; i < _pieces.Count; i++)
+        {
+            var p = _pieces[i];
+            if (p.Level != level || p.Key != key || p.Emitted) continue;
+            p.Emitted = true;
+            _pieces[i] = p;
+            _drawOrder.Add(i);
+            any = true;
+        }
+        return any;
+    }
+
+    private static bool Overlap(in Piece a, in Piece b) =>
+        a.MinX < b.MaxX && b.MinX < a.MaxX && a.MinY < b.MaxY && b.MinY < a.MaxY;
+
+    private void DrawPieces(IGraphicsDevice g, float h)
+    {
+        var texture = -1;
+        Material? material = null;
+        var box = DrawState.FullTexture;
+        Rect? clip = null;
+        var clipPushed = false;
+        _batch.Clear();
+        foreach (var index in _drawOrder)
+        {
+            var piece = _pieces[index];
+            if (!ReferenceEquals(piece.Material, material) || piece.Box != box)
             {
                 Flush(g, texture, material, box);
-                material = mat;
-                box = graphicBox;
+                material = piece.Material;
+                box = piece.Box;
             }
-            if (item.Clip != clip)
+            var pieceClip = _keys[piece.Key].Clip;
+            if (pieceClip != clip)
             {
                 Flush(g, texture, material, box);
                 if (clipPushed) g.PopClip();
                 clipPushed = false;
-                clip = item.Clip;
+                clip = pieceClip;
                 if (clip is { } c)
                 {
                     g.PushClip(new Rect(c.x, h - c.yMax, c.width, c.height));
                     clipPushed = true;
                 }
             }
-            var m = item.Graphic.transform.localToWorldMatrix;
-            var tint = item.Graphic.canvasRendererColor;
-            tint.a *= item.Alpha;
-            foreach (var (tex, start, count) in mesh.runs)
+            var tex = _keys[piece.Key].Texture;
+            if (tex != texture)
             {
-                if (tex != texture)
-                {
-                    Flush(g, texture, material, box);
-                    texture = tex;
-                }
-                for (var i = start; i < start + count; i++)
-                {
-                    var v = mesh.vertices[i];
-                    var w = Vector3.Transform(new Vector3(v.Position, 0f), m);
-                    _batch.Add(new DrawVertex(new Vector2(w.X, h - w.Y), v.Uv, v.Color * tint));
-                }
+                Flush(g, texture, material, box);
+                texture = tex;
             }
+            _batch.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_vertices).Slice(piece.Start, piece.Count));
         }
         Flush(g, texture, material, box);
         if (clipPushed) g.PopClip();
@@ -498,6 +611,16 @@ public sealed class UICanvasSystem : IEngineSystem
         if (material is null) g.DrawTriangles(Math.Max(0, texture), span);
         else g.DrawTriangles(Math.Max(0, texture), span, material.GetDrawState(box));
         _batch.Clear();
+    }
+
+    /// <summary>What decides whether two pieces can share a batch: texture, material (none when it draws plainly), box and clip.</summary>
+    private readonly record struct BatchKey(int Texture, Material? Material, Vector4 Box, Rect? Clip);
+
+    /// <summary>A run of one graphic's mesh: its batch, its own material and box, its vertices and its screen box.</summary>
+    private record struct Piece(int Key, Material? Material, Vector4 Box, int Start, int Count, float MinX, float MinY, float MaxX, float MaxY)
+    {
+        public int Level;
+        public bool Emitted;
     }
 
     private sealed class Layer

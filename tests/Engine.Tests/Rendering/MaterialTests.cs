@@ -76,6 +76,39 @@ public class MaterialTests : IDisposable
         Assert.Equal(["INNEROUTLINE_ON"], sr.material.shaderKeywords);
     }
 
+    // Only a shader that says it is the plain one with its effects off, and only while they are off and it is untinted,
+    // may be drawn through the device's plain shader.
+    [Theory]
+    [InlineData("Custom/Outline", "", true)]
+    [InlineData("Custom/Outline", "ALPHAOUTLINE_ON", false)]
+    [InlineData("Custom/Outline", "INNEROUTLINE_ON", false)]
+    [InlineData("Custom/Outline", "tint", false)]
+    [InlineData("Custom/Outline", "keyword on and off", true)]
+    [InlineData("Sprites/Default", "", true)]
+    [InlineData("Sprites/Default", "tint", false)]
+    [InlineData("Custom/SpriteGray", "", false)]
+    [InlineData("UI/Gray", "", false)]
+    public void AMaterialDrawsPlainlyOnlyWhileItsShaderIsThePlainOne(string shader, string change, bool plain)
+    {
+        var sr = Make("fruit");
+        sr.sharedMaterial = new Material(Shader.Find(shader));
+        Assert.Single(Frame());
+        switch (change)
+        {
+            case "tint": sr.material.color = new Color(1f, 0.5f, 0.5f, 1f); break;
+            case "keyword on and off":
+                sr.material.EnableKeyword("ALPHAOUTLINE_ON");
+                Assert.False(Assert.Single(Frame()).DrawsPlain);
+                sr.material.DisableKeyword("ALPHAOUTLINE_ON");
+                break;
+            case "": break;
+            default: sr.material.EnableKeyword(change); break;
+        }
+        var op = Assert.Single(Frame());
+        Assert.Equal(shader, op.Shader);
+        Assert.Equal(plain, op.DrawsPlain);
+    }
+
     [Fact]
     public void ReadingMaterialGivesEachRendererItsOwnCopyOnce()
     {

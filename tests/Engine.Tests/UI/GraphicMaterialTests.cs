@@ -27,12 +27,13 @@ public class GraphicMaterialTests : IDisposable
         var m = new Material(Shader.Find("UI/Gray"));
         m.SetFloat("_GrayRatio", 1f);
         grey.material = m;
+        // Nothing overlaps, so the three plain images still share one draw around the grey one.
         var ops = Triangles();
-        Assert.Equal(3, ops.Count);
+        Assert.Equal(2, ops.Count);
+        Assert.Null(ops[0].Shader);
+        Assert.Equal(18, ops[0].VertexCount);
         Assert.Equal("UI/Gray", ops[1].Shader);
         Assert.Equal(1f, ops[1].Uniform("_GrayRatio"));
-        Assert.Null(ops[0].Shader);
-        Assert.Null(ops[2].Shader);
     }
 
     [Fact]

@@ -23,6 +23,18 @@ public sealed class Font : EngineObject
     public string[] fontNames =>
         (Face is null ? FontLibrary.Fallbacks : FontLibrary.Fallbacks.Prepend(Face)).Select(f => f.Name).Distinct().ToArray();
 
+    private Rendering.Material? _material;
+
+    /// <summary>
+    /// The material world texts in this font are drawn with: made on first read with the plain sprite shader (the
+    /// glyphs are white with coverage in alpha on the shared atlas pages, so it needs no texture of its own).
+    /// </summary>
+    public Rendering.Material material
+    {
+        get => _material ??= new Rendering.Material(Rendering.Shader.Find(Rendering.Renderer.DefaultShaderName)) { name = name + " Material" };
+        set => _material = value;
+    }
+
     /// <summary>Whether the face was found on this machine.</summary>
     public bool isAvailable => Face is not null;
 

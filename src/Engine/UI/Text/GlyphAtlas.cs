@@ -10,12 +10,14 @@ internal readonly record struct GlyphEntry(GlyphPage Page, int X, int Y, int Wid
 
 /// <summary>
 /// Glyphs, by glyph id as the shaper gives them, are drawn with Skia on demand, white with coverage in alpha (so vertex colours tint them), and packed in
-/// shelves on 1024 × 1024 pages. The pixels stay in memory, so a page is uploaded again to a new device (each test
-/// runs its own engine) and only pages that changed are sent before a draw.
+/// shelves on 2048 × 2048 pages (one holds the glyphs of every shipped language at the usual sizes, so labels in
+/// mixed scripts draw from one texture). The pixels stay in memory, so a page is uploaded again to a new device (each
+/// test runs its own engine) and only the rows that changed are sent before a draw. Each page starts with a small
+/// opaque white block, so untextured UI can draw from the same texture as the text over it.
 /// </summary>
 internal static class GlyphAtlas
 {
-    public const int PageSize = 1024;
+    public const int PageSize = 2048;
     private const int Pad = 1;
     private static readonly Dictionary<(FontFace face, ushort glyph, int size, bool bold, bool italic), GlyphEntry> Entries = [];
     private static readonly List<GlyphPage> Pages = [];
@@ -83,6 +85,16 @@ internal static class GlyphAtlas
         return new GlyphEntry(page, x, y, w, h, left, -top);
     }
 
+    /// <summary>
+    /// The first page's texture on the running device and the uv of the middle of its white block, where an
+    /// untextured picture samples plain white; (0, default) with no engine.
+    /// </summary>
+    public static (int texture, Vector2 uv) White()
+    {
+        var page = FirstPage();
+        return (page.Handle, new Vector2(page.U(GlyphPage.WhiteSize / 2f), page.U(GlyphPage.WhiteSize / 2f)));
+    }
+
     private static GlyphPage FirstPage()
     {
         if (Pages.Count == 0) Pages.Add(new GlyphPage());
@@ -108,7 +120,11 @@ internal sealed class GlyphPage
     private int _nextShelfY;
     private IGraphicsDevice? _device;
     private int _handle;
-    private bool _dirty;
+    private int _dirtyFrom = int.MaxValue;
+    private int _dirtyTo;
+
+    /// <summary>The side of the opaque white block in the top-left corner (bilinear samples in its middle are exactly white).</summary>
+    public const int WhiteSize = 4;
 
     public GlyphPage()
     {
@@ -119,6 +135,10 @@ internal sealed class GlyphPage
             _pixels[i + 1] = 255;
             _pixels[i + 2] = 255;
         }
+        TryAllocate(WhiteSize, WhiteSize, out var x, out var y);
+        for (var row = y; row < y + WhiteSize; row++)
+            for (var col = x; col < x + WhiteSize; col++)
+                _pixels[(row * GlyphAtlas.PageSize + col) * 4 + 3] = 255;
     }
 
     public bool TryAllocate(int w, int h, out int x, out int y)
@@ -157,7 +177,8 @@ internal sealed class GlyphPage
                 _pixels[dst + 3] = rgba[src + 3];
             }
         }
-        _dirty = true;
+        _dirtyFrom = Math.Min(_dirtyFrom, y);
+        _dirtyTo = Math.Max(_dirtyTo, y + h);
     }
 
     /// <summary>
@@ -174,7 +195,8 @@ internal sealed class GlyphPage
             {
                 _device = device;
                 _handle = device.CreateTexture(GlyphAtlas.PageSize, GlyphAtlas.PageSize, _pixels);
-                _dirty = false;
+                _dirtyFrom = int.MaxValue;
+                _dirtyTo = 0;
             }
             return _handle;
         }
@@ -182,9 +204,10 @@ internal sealed class GlyphPage
 
     public void Upload()
     {
-        if (!_dirty || _handle == 0 || _device is null || !ReferenceEquals(_device, EngineHost.Current?.Backend.Graphics)) return;
-        _device.UpdateTexture(_handle, _pixels);
-        _dirty = false;
+        if (_dirtyFrom >= _dirtyTo || _handle == 0 || _device is null || !ReferenceEquals(_device, EngineHost.Current?.Backend.Graphics)) return;
+        _device.UpdateTextureRows(_handle, _pixels, _dirtyFrom, _dirtyTo - _dirtyFrom);
+        _dirtyFrom = int.MaxValue;
+        _dirtyTo = 0;
     }
 
     public float U(float px) => px / GlyphAtlas.PageSize;

@@ -1,18 +1,14 @@
-using Engine;
 using Engine.UI;
 
 namespace Game;
 
 /// <summary>
-/// Translates the UI text on this object: its key is the custom key, or the shown text without its "$" marks, or
-/// the shown text itself. Each language change re-texts it and applies its own font for the language; the
-/// service's fonts, announced after, win unless <see cref="_dontOverwrite"/> is set. Destroying it restores the
-/// text's own font settings.
+/// Translates the UI text on this object (see <see cref="I18NTextBehaviour"/>); its custom key is trimmed, a font
+/// size offset also moves the largest auto-size, a custom alignment keeps the row of the recorded anchor, and
+/// destroying it restores the text's own font settings.
 /// </summary>
-public class I18NText : I18NBehaviour
+public class I18NText : I18NTextBehaviour
 {
-    [SerializeField] private string _key = "";
-
     private Text? _text;
 
     private Font? _defaultFont;
@@ -22,29 +18,19 @@ public class I18NText : I18NBehaviour
     private TextAnchor _defaultAlignment;
     private FontStyle _defaultFontStyle;
 
-    public string _customKey = "";
-
-    /// <summary>Only this component's own fonts apply; the service's font changes pass it by.</summary>
-    public bool _dontOverwrite;
-
     /// <summary>Leave the text alone and follow the language's font only.</summary>
     public bool _onlyChangeFont;
 
-    /// <summary>The values of the text's placeholders {0}, {1}, ….</summary>
-    public string[] _params = [];
+    private protected override bool Translates => !_onlyChangeFont;
 
-    /// <summary>Fonts of this component only, by language.</summary>
-    public List<I18NFonts> _fonts = [];
-
-    /// <summary>Looks the text up again (after the parameters changed, say).</summary>
-    public void updateTranslation() => Translate();
+    private protected override string CustomKey => _customKey?.Trim() ?? "";
 
     private protected override bool Initialize()
     {
         _text = GetComponent<Text>();
         if (_text is null)
         {
-            Debug.LogWarning($"{this}: Text component was not found!");
+            Engine.Debug.LogWarning($"{this}: Text component was not found!");
             return false;
         }
         _defaultFont = _text.font;
@@ -57,61 +43,12 @@ public class I18NText : I18NBehaviour
         return true;
     }
 
-    private protected override void AfterInitialize()
+    private protected override void ShowText(string text)
     {
-        ApplyOwnFont(I18N.gameLang);
-        if (I18N.useCustomFonts) ApplyFont(I18N.customFont, false);
-        if (!_onlyChangeFont) SettleKey();
+        if (_text is not null) _text.text = text;
     }
 
-    private protected override void Listen(bool on)
-    {
-        base.Listen(on);
-        if (on) I18N.OnFontChanged += HearFont;
-        else I18N.OnFontChanged -= HearFont;
-    }
-
-    private void SettleKey()
-    {
-        var custom = _customKey?.Trim() ?? "";
-        if (custom.Length > 0) _key = custom;
-        else if (_key.StartsWith('$')) _key = _key.Replace("$", "", StringComparison.Ordinal);
-    }
-
-    private protected override void ApplyLanguage(LanguageCode lang) => Translate();
-
-    private protected override void OnLanguageChange(LanguageCode lang)
-    {
-        Translate();
-        ApplyOwnFont(lang);
-    }
-
-    private void Translate()
-    {
-        if (_onlyChangeFont || _text is null || string.IsNullOrEmpty(_key)) return;
-        _text.text = I18N.GetValue(_key, _params, "");
-    }
-
-    private void HearFont(I18NFonts? font)
-    {
-        if (IsDestroyed)
-        {
-            Listen(false);
-            return;
-        }
-        ApplyFont(font, false);
-    }
-
-    /// <summary>This component's first font entry for the language, forced; nothing when it has none for it.</summary>
-    private void ApplyOwnFont(LanguageCode lang)
-    {
-        if (_fonts is not { Count: > 0 }) return;
-        var own = _fonts.Find(f => f is not null && f.lang == lang);
-        if (own is not null) ApplyFont(own, true);
-    }
-
-    /// <summary>Applies a language's font settings (only those it turns on); none puts the text's own settings back.</summary>
-    private void ApplyFont(I18NFonts? f, bool forced)
+    private protected override void ApplyFont(I18NFonts? f, bool forced)
     {
         if (_text is null || (_dontOverwrite && !forced)) return;
         if (f is null)
@@ -129,12 +66,15 @@ public class I18NText : I18NBehaviour
         if (f.customLineSpacing) _text.lineSpacing = f.lineSpacing;
         if (f.customFontSizeOffset)
         {
-            _text.fontSize = _defaultFontSize + _defaultFontSize * f.fontSizeOffsetPercent / 100;
-            if (f.fontMaxSizeOffset) _text.resizeTextMaxSize = _defaultMaxFontSize + _defaultMaxFontSize * f.fontSizeOffsetPercent / 100;
+            _text.fontSize = OffsetSize(_defaultFontSize, f.fontSizeOffsetPercent);
+            if (f.fontMaxSizeOffset) _text.resizeTextMaxSize = OffsetSize(_defaultMaxFontSize, f.fontSizeOffsetPercent);
         }
         if (f.customAlignment) _text.alignment = _getAnchorFromAlignment(_defaultAlignment, f.alignment);
         if (f.customFontStyle) _text.fontStyle = (FontStyle)(int)f.fontStyle;
     }
+
+    /// <summary>A recorded size plus a percentage of it, in whole numbers (the division truncates).</summary>
+    internal static int OffsetSize(int size, int percent) => size + size * percent / 100;
 
     /// <summary>The default anchor's row with the font's side; centred alignments and centred anchors stay as they are.</summary>
     internal static TextAnchor _getAnchorFromAlignment(TextAnchor anchor, I18NFonts.FontAlignment alignment)

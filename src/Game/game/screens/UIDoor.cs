@@ -8,7 +8,8 @@ namespace Game;
 
 /// <summary>
 /// The test panel of development builds: behind a six-digit access code it edits the test switches and the advert
-/// densities kept in the FRB record. A release build never opens it and ignores every edit that reaches it.
+/// densities kept in the FRB record, and runs the in-game screen's test hooks. A release build never opens it and
+/// ignores every edit that reaches it.
 /// </summary>
 public class UIDoor : Behaviour
 {
@@ -67,9 +68,18 @@ public class UIDoor : Behaviour
         GlobalEvent.Dispatcher(GlobalEvents.Typed.Test_CheckOpen);
     }
 
+    /// <summary>"btnClose" closes; a button named after one of the screen's test hooks closes and runs it.</summary>
     public virtual void OnBtnClick(Transform button)
     {
-        if (button.name == "btnClose") Close();
+        var name = button.name;
+        if (name == "btnClose")
+        {
+            Close();
+            return;
+        }
+        if (!Debug.isDebugBuild || Array.IndexOf(UIGame.TestHookNames, name) < 0) return;
+        Close();
+        App.NodeRecordCtrl.trsUIGame?.GetComponent<UIGame>()?.RunTestHook(name);
     }
 
     private void ShowPages()

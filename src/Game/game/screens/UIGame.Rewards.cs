@@ -6,7 +6,7 @@ using LumoUtils;
 
 namespace Game;
 
-/// <summary>The reward edition: its buttons shown or hidden, the pass-level hand-over, the floating red-packet bubble and the test switches.</summary>
+/// <summary>The reward edition: its buttons shown or hidden, the pass-level hand-over, and the floating red-packet bubble.</summary>
 public partial class UIGame
 {
     public void RefreshFromIBU()
@@ -68,34 +68,5 @@ public partial class UIGame
             left = false;
             t.DOMoveX(110f, 8f).SetEase(Ease.InOutSine).OnComplete(() => right = true);
         }
-    }
-
-    /// <summary>Test switch: the red-bag mode on or off, kept for the next run.</summary>
-    public void TgTrue(bool _)
-    {
-        if (tgTrue is null || !Debug.isDebugBuild) return; // a test switch: no effect in a release build
-        UIGameRewards.Current.SetRBOpen(tgTrue.isOn);
-        StoreToggle(tgTrue.isOn, "F_True_State");
-    }
-
-    /// <summary>Test switch: the free red-bag mode on or off, kept for the next run.</summary>
-    public void TgFalse(bool _)
-    {
-        if (tgFalse is null || !Debug.isDebugBuild) return; // a test switch: no effect in a release build
-        UIGameRewards.Current.SetFRBOpen(tgFalse.isOn);
-        StoreToggle(tgFalse.isOn, "F_False_State");
-    }
-
-    private static void StoreToggle(bool isOn, string key)
-    {
-        PlayerPrefs.SetInt(key, isOn ? 1 : 0);
-        PlayerPrefs.Save();
-    }
-
-    private void ShowTestHooks(bool show)
-    {
-        btnTestSetting?.SetActive(show);
-        tgTrue?.gameObject.SetActive(show);
-        tgFalse?.gameObject.SetActive(show);
     }
 }

@@ -14,8 +14,8 @@ namespace Game;
 /// bar with its stars, the cups' counters, the four prop buttons with their counts and the combo banner, routes
 /// the screen's buttons by name, and in the reward edition hands a passed level over to the red packet or the
 /// pass-level screen. Listens to the game's events only while enabled. By concern: the level start
-/// (UIGame.LevelStart.cs), the display (UIGame.Hud.cs), the button router (UIGame.Buttons.cs) and the reward
-/// edition (UIGame.Rewards.cs).
+/// (UIGame.LevelStart.cs), the display (UIGame.Hud.cs), the button router (UIGame.Buttons.cs), the reward
+/// edition (UIGame.Rewards.cs) and the test controls of development builds (UIGame.TestHooks.cs).
 /// </summary>
 public partial class UIGame : Behaviour
 {

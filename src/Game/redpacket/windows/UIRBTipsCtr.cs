@@ -80,6 +80,10 @@ public class UIRBMsgTip : Behaviour
                 if (fitter is not null) fitter.horizontalFit = ContentSizeFitter.FitMode.Unconstrained;
                 txtInfo.horizontalOverflow = HorizontalWrapMode.Wrap;
                 txtInfo.rectTransform.sizeDelta = new Vector2(BoxWidth, BoxHeight);
+                // The box lays its text out at the width the text asks for, which is one line's; a boxed text asks
+                // for the box's width instead, so that it wraps inside the box and the box grows downwards.
+                var element = txtInfo.GetComponent<LayoutElement>() ?? txtInfo.gameObject.AddComponent<LayoutElement>();
+                element.preferredWidth = BoxWidth;
             }
             else if (fitter is not null) fitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
             // The pill around the text sizes it by its layout: a boxed text asks for the box's width there, and the

@@ -54,26 +54,49 @@ public sealed class I18NComponentTests : IDisposable
         var text = go.GetComponent<Text>()!;
         text.text = shown;
         style?.Invoke(text);
-        var loc = new I18NText();
-        configure?.Invoke(loc);
-        go.AddComponentInstance(loc);
-        return (text, loc);
+        return (text, Attach(go, configure));
     }
 
-    [Theory]
-    [InlineData("$btn_ok", "", "OK", "确定")]
-    [InlineData("$btn$_ok", "", "OK", "确定")]
-    [InlineData("Play", "", "Play", "玩")]
-    [InlineData("anything", "  btn_ok ", "OK", "确定")]
-    [InlineData("Missing", "", "", "")]
-    public void A_label_is_translated_by_its_key_and_again_on_every_language_change(string shown, string customKey, string en, string zh)
+    private static T Attach<T>(GameObject go, Action<T>? configure) where T : Component, new()
     {
-        var (text, _) = Label(shown, l => l._customKey = customKey);
-        Assert.Equal(en, text.text);
+        var loc = new T();
+        configure?.Invoke(loc);
+        go.AddComponentInstance(loc);
+        return loc;
+    }
+
+    /// <summary>What a label (or a world text) localised with <paramref name="customKey"/> shows, read afresh at each call.</summary>
+    private Func<string> Localised(bool world, string shown, string customKey)
+    {
+        if (!world)
+        {
+            var (label, _) = Label(shown, l => l._customKey = customKey);
+            return () => label.text;
+        }
+        var (mesh, _) = WorldText(shown, l => l._customKey = customKey);
+        return () => mesh.text;
+    }
+
+    /// <summary>A label trims its custom key; a world text takes it as it stands, so spaces around it find no text.</summary>
+    [Theory]
+    [InlineData(false, "$btn_ok", "", "OK", "确定")]
+    [InlineData(false, "$btn$_ok", "", "OK", "确定")]
+    [InlineData(false, "Play", "", "Play", "玩")]
+    [InlineData(false, "anything", "  btn_ok ", "OK", "确定")]
+    [InlineData(false, "Missing", "", "", "")]
+    [InlineData(true, "$btn_ok", "", "OK", "确定")]
+    [InlineData(true, "Play", "", "Play", "玩")]
+    [InlineData(true, "anything", "btn_ok", "OK", "确定")]
+    [InlineData(true, "anything", " btn_ok ", "", "")]
+    [InlineData(true, "Missing", "", "", "")]
+    public void A_text_is_translated_by_its_key_and_again_on_every_language_change(bool world, string shown, string customKey, string en, string zh)
+    {
+        var text = Localised(world, shown, customKey);
+        Assert.Equal(en, text());
         I18N.setLanguage(LanguageCode.ZH);
-        Assert.Equal(zh, text.text);
+        Assert.Equal(zh, text());
         I18N.setLanguage(LanguageCode.EN);
-        Assert.Equal(en, text.text);
+        Assert.Equal(en, text());
     }
 
     [Fact]
@@ -303,5 +326,94 @@ public sealed class I18NComponentTests : IDisposable
         I18N.setLanguage(LanguageCode.ZH);
         Assert.Equal("OK", text.text);
         Assert.Empty(_h.Log.Errors);
+    }
+
+    /// <summary>A world text showing <paramref name="shown"/> with the localiser added after <paramref name="configure"/>.</summary>
+    private (TextMesh text, I18NTextMesh loc) WorldText(string shown, Action<I18NTextMesh>? configure = null, Action<TextMesh>? style = null)
+    {
+        var go = new GameObject("Sign", typeof(TextMesh));
+        _made.Add(go);
+        var text = go.GetComponent<TextMesh>()!;
+        text.text = shown;
+        style?.Invoke(text);
+        return (text, Attach(go, configure));
+    }
+
+    [Fact]
+    public void A_world_text_fills_its_placeholders_and_one_hidden_during_a_change_is_changed_too()
+    {
+        var (text, loc) = WorldText("$hello", l => l._params = ["Ann"]);
+        Assert.Equal("Hello Ann", text.text);
+        text.gameObject.SetActive(false);
+        I18N.setLanguage(LanguageCode.ZH);
+        Assert.Equal("你好 Ann", text.text);
+        loc._params = ["Bo"];
+        loc.updateTranslation();
+        Assert.Equal("你好 Bo", text.text);
+    }
+
+    [Fact]
+    public void Without_a_world_text_it_warns_and_changes_nothing()
+    {
+        var go = new GameObject("Bare");
+        _made.Add(go);
+        go.AddComponent<I18NTextMesh>();
+        Assert.Equal(1, _h.Log.Count("Text component was not found!"));
+        I18N.setLanguage(LanguageCode.ZH);
+        Assert.Empty(_h.Log.Errors);
+    }
+
+    [Fact]
+    public void A_world_text_takes_each_font_with_its_material_and_the_recorded_settings_back_without_one()
+    {
+        EngineObject.DestroyImmediate(I18N.Instance.gameObject);
+        var cjk = new I18NFonts
+        {
+            lang = LanguageCode.ZH, font = "wqy-microhei.ttc", customFontSizeOffset = true, fontSizeOffsetPercent = -15,
+            customAlignment = true, alignment = I18NFonts.FontAlignment.Right, customFontStyle = true, fontStyle = I18NFonts.FontStyles.Bold,
+        };
+        Start([new I18NFonts { lang = LanguageCode.EN }, cjk]);
+        var (text, loc) = WorldText("$btn_ok", style: t =>
+        {
+            t.fontSize = 30;
+            t.alignment = TextAlignment.Center;
+        });
+        var recorded = text.font;
+        Assert.Same(recorded.material, text.sharedMaterial);
+
+        I18N.setLanguage(LanguageCode.ZH);
+        Assert.Equal("确定", text.text);
+        Assert.NotSame(recorded, text.font);
+        Assert.Same(text.font.material, text.sharedMaterial);
+        Assert.Equal(26, text.fontSize);
+        Assert.Equal(TextAlignment.Right, text.alignment);
+        Assert.Equal(FontStyle.Bold, text.fontStyle);
+
+        // A language the service has no font for puts the recorded font, its material and the settings back.
+        I18N.setLanguage(LanguageCode.TW);
+        Assert.Same(recorded, text.font);
+        Assert.Same(recorded.material, text.sharedMaterial);
+        Assert.Equal(30, text.fontSize);
+        Assert.Equal(TextAlignment.Center, text.alignment);
+        Assert.Equal(FontStyle.Normal, text.fontStyle);
+
+        // Destroying it only stops the listening: the text keeps what it shows.
+        I18N.setLanguage(LanguageCode.ZH);
+        EngineObject.DestroyImmediate(loc);
+        I18N.setLanguage(LanguageCode.EN);
+        Assert.Equal("确定", text.text);
+        Assert.Equal(26, text.fontSize);
+    }
+
+    [Fact]
+    public void A_world_text_at_the_default_size_is_offset_from_the_size_it_is_drawn_at_and_keeps_it_without_a_font_for_the_language()
+    {
+        var own = new List<I18NFonts> { SizeFont(LanguageCode.ZH, 50) };
+        var (text, _) = WorldText("$btn_ok", l => l._fonts = own);
+        Assert.Equal(0, text.fontSize);
+        I18N.setLanguage(LanguageCode.ZH);
+        Assert.Equal(TextMesh.DefaultFontSize + TextMesh.DefaultFontSize * 50 / 100, text.fontSize);
+        I18N.setLanguage(LanguageCode.EN);
+        Assert.Equal(21, text.fontSize);
     }
 }

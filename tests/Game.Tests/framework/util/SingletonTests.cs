@@ -15,6 +15,11 @@ public sealed class ZorKeptManager : Zor.SingletonBehaviour<ZorKeptManager>
     public int value;
 }
 
+public sealed class OverSeaKeptManager : OverSeaSDK.OverSeaSDKManager.SingletonBehaviour<OverSeaKeptManager>
+{
+    public int value;
+}
+
 public sealed class SceneManagerStub : SceneBehaviour<SceneManagerStub>
 {
     public int value;
@@ -31,12 +36,13 @@ public sealed class PlainManager : Singleton<PlainManager>
 public class SingletonTests
 {
     /// <summary>The component singletons that must behave alike: read the instance, and read its state.</summary>
-    public static TheoryData<string> KeptFamilies => new() { nameof(KeptManager), nameof(ZorKeptManager) };
+    public static TheoryData<string> KeptFamilies => new() { nameof(KeptManager), nameof(ZorKeptManager), nameof(OverSeaKeptManager) };
 
     private static Behaviour Read(string family) => family switch
     {
         nameof(KeptManager) => KeptManager.Instance,
         nameof(ZorKeptManager) => ZorKeptManager.Instance,
+        nameof(OverSeaKeptManager) => OverSeaKeptManager.Instance,
         _ => SceneManagerStub.Instance,
     };
 
@@ -44,6 +50,7 @@ public class SingletonTests
     {
         nameof(KeptManager) => typeof(KeptManager),
         nameof(ZorKeptManager) => typeof(ZorKeptManager),
+        nameof(OverSeaKeptManager) => typeof(OverSeaKeptManager),
         _ => typeof(SceneManagerStub),
     };
 
@@ -108,6 +115,7 @@ public class SingletonTests
         SceneManager.Register("SingletonTests.Next", () => { });
         KeptManager.Instance.value = 7;
         ZorKeptManager.Instance.value = 8;
+        OverSeaKeptManager.Instance.value = 6;
         var sceneBound = SceneManagerStub.Instance;
         sceneBound.value = 9;
 
@@ -116,6 +124,7 @@ public class SingletonTests
 
         Assert.Equal(7, KeptManager.Instance.value);
         Assert.Equal(8, ZorKeptManager.Instance.value);
+        Assert.Equal(6, OverSeaKeptManager.Instance.value);
         Assert.True(sceneBound.IsDestroyed);
         var fresh = SceneManagerStub.Instance;
         Assert.NotSame(sceneBound, fresh);

@@ -93,4 +93,62 @@ public sealed class UIDoorTests : IDisposable
         Assert.False(door.gameObject.activeSelf);
         Assert.Equal(1, checks);
     }
+
+    public static TheoryData<string> Hooks => new(UIGame.TestHookNames);
+
+    /// <summary>Whether what the hook shows is on screen now.</summary>
+    private bool Shown(string hook) => hook switch
+    {
+        nameof(UIGame.EditorBtnPop) => RedBagScene.IsOpen<UIFRBSupriceGain>(),
+        nameof(UIGame.EditorMsgMax) => _s.Toasts.Contains(UIGame.LongTestMsg),
+        nameof(UIGame.EditorMsgMin) => _s.Toasts.Contains(UIGame.ShortTestMsg),
+        nameof(UIGame.EditorBtnMap) => EngineObject.FindObjectOfType<global::Game.Map>() is { } map && map.gameObject.activeInHierarchy,
+        _ => RedBagScene.IsOpen<UINotifyInform>() && RedBagScene.Window<UINotifyInform>().txtMsg!.text == UIGame.TestNotice,
+    };
+
+    [Theory]
+    [MemberData(nameof(Hooks))]
+    public void A_hook_button_of_the_unlocked_panel_closes_it_and_runs_the_screen_s_hook(string hook)
+    {
+        Debug.isDebugBuild = true;
+        var door = OpenFromTheScreen()!;
+        Type(door.ifTestOpen!, UIDoor.DefaultAccessCode);
+        Assert.False(Shown(hook));
+
+        RedBagScene.Press(door, hook);
+        _s.H.StepSeconds(0.5f);
+        Assert.False(door.gameObject.activeSelf);
+        Assert.True(Shown(hook));
+    }
+
+    [Theory]
+    [MemberData(nameof(Hooks))]
+    public void A_release_build_runs_no_test_hook_however_it_is_reached(string hook)
+    {
+        Debug.isDebugBuild = false;
+        var door = RedBagScene.Host.GetWindow<UIDoor>(false)!;
+        RedBagScene.Press(door, hook);
+        Assert.True(Screen.RunTestHook(hook));
+        typeof(UIGame).GetMethod(hook)!.Invoke(Screen, null);
+        _s.H.StepSeconds(0.5f);
+        Assert.False(Shown(hook));
+        Assert.False(Screen.btnTestSetting!.activeSelf);
+        Assert.False(Screen.tgTrue!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_long_test_toast_wraps_inside_its_box_and_the_short_one_stays_on_one_line()
+    {
+        Debug.isDebugBuild = true;
+        Screen.EditorMsgMax();
+        Screen.EditorMsgMin();
+        _s.H.Step();
+        var tips = RedBagScene.Host.transform.root.GetComponentsInChildren<UIRBMsgTip>().Where(t => t.txtInfo!.text.Length > 0).ToArray();
+        var boxed = tips.Single(t => t.txtInfo!.text == UIGame.LongTestMsg).txtInfo!;
+        var plain = tips.Single(t => t.txtInfo!.text == UIGame.ShortTestMsg).txtInfo!;
+        Assert.True(boxed.rectTransform.rect.width <= UIRBMsgTip.BoxWidth + 0.5f, $"boxed toast {boxed.rectTransform.rect.width} wide");
+        Assert.True(((RectTransform)boxed.transform.parent!).rect.width <= UIRBMsgTip.BoxWidth + 100f);
+        Assert.True(boxed.rectTransform.rect.height > 1.5f * plain.rectTransform.rect.height);
+        Assert.True(plain.rectTransform.rect.width < UIRBMsgTip.BoxWidth);
+    }
 }
