@@ -116,7 +116,7 @@ internal static class GameBoot
 
     /// <summary>
     /// Moves the one-off costs (first SVG rasterising, shader compiles, the physics solver's first steps, the glyphs of
-    /// every localised text at the usual label size) to start-up, and starts rendering the sounds in the background,
+    /// every localised text at the usual label size) to start-up,
     /// so the first level has no spikes.
     /// </summary>
     private static void WarmUp(EngineHost host)
@@ -127,7 +127,5 @@ internal static class GameBoot
         Engine.Physics.Physics2D.WarmUp();
         Engine.UI.GlyphWarmup.Warm(Game.I18N.allTexts, [40]);
         RunStats.Set("warmup_ms", Math.Round(watch.Elapsed.TotalMilliseconds, 1));
-        // Sounds render on a worker while the loading screen runs, not in the frame that first plays each one.
-        _ = Engine.Audio.AudioClipLoader.PreloadAll("audio");
     }
 }

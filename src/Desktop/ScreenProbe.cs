@@ -12,7 +12,7 @@ namespace Desktop;
 /// player sees: the scene, the open screen (the topmost window, "UIGame" for the game screen itself, "host Video"
 /// and the like for the host's own pages), the simulated adverts shown, the level and whether it can be played,
 /// and every control of that screen (buttons, toggles, sliders, lists) with its place in the window (pixels, origin top-left) and whether a press at
-/// its centre reaches it. In play, once the board is calm, it also names a fruit to tap. A screenshot of the same
+/// its centre reaches it, and how many presses of the pointer the game has had. In play, once the board is calm, it also names a fruit to tap. A screenshot of the same
 /// moment goes to DIR, named in the line. The window walk tests drive the game with real clicks from these lines.
 /// </summary>
 internal sealed class ScreenProbe(string shotFolder, IPlatformBackend backend, WindowPresenter? presenter) : IEngineSystem
@@ -28,6 +28,7 @@ internal sealed class ScreenProbe(string shotFolder, IPlatformBackend backend, W
     private float mStill;
     private bool mSaid;
     private int mStep;
+    private int mPresses;
 
     // After everything moved this frame, as the bot decides.
     public FramePhase Phase => FramePhase.Cleanup;
@@ -37,6 +38,8 @@ internal sealed class ScreenProbe(string shotFolder, IPlatformBackend backend, W
     {
         var size = backend.WindowSize;
         mLetterbox.Update(size.width, size.height);
+        // Every press of the pointer that reached the game, the host's pages' included.
+        if (Input.RawMouseButtonDown(0)) mPresses++;
         var reading = Read(Time.unscaledDeltaTime);
         var signature = JsonSerializer.Serialize(reading with { step = 0, shot = "" });
         if (signature != mLast)
@@ -61,8 +64,9 @@ internal sealed class ScreenProbe(string shotFolder, IPlatformBackend backend, W
 
     public sealed record ProbePoint(int x, int y);
 
+    /// <summary>What the screen shows at rest; <c>presses</c> counts the pointer's presses the game has had, so every click that lands makes a new reading.</summary>
     public sealed record Reading(int step, string scene, string screen, string[] windows, string[] adverts, bool locked,
-        int level, bool playing, int tasksLeft, ProbePoint? tap, ProbeButton[] buttons, string[] textsUnderAdverts, string shot);
+        int level, bool playing, int tasksLeft, ProbePoint? tap, ProbeButton[] buttons, string[] textsUnderAdverts, int presses, string shot);
 
     private Reading Read(float dt)
     {
@@ -105,7 +109,7 @@ internal sealed class ScreenProbe(string shotFolder, IPlatformBackend backend, W
         }
         var tasksLeft = inGame ? App.GameCtrl.taskInfo.Sum(t => Math.Max(0, t.leftNum)) : 0;
         return new Reading(0, scene, screen, windows.ToArray(), adverts.Select(a => a.name).ToArray(), locked,
-            inGame ? App.GameData.lv : -1, playing, tasksLeft, tap, probed, texts, "");
+            inGame ? App.GameData.lv : -1, playing, tasksLeft, tap, probed, texts, mPresses, "");
     }
 
     private static string WindowName(GameObject window) => window.name.EndsWith("(Clone)", StringComparison.Ordinal) ? window.name[..^"(Clone)".Length].Trim() : window.name;

@@ -9,9 +9,10 @@ namespace Desktop.Tests;
 /// start plays level 1 to its pass screen, Next plays level 2, Home opens the map and Back leads to the level
 /// reached; Settings open and close. A second launch on the same save opens the map, whose Back leads to a
 /// playable level. At every screen at rest the program's probe (--probe) tells what is shown; every button of the
-/// screen in front must be on the screen, out from under the simulated adverts and take a press at its centre,
-/// and no text of it may lie under an advert. The pop-ups met on the way are closed as a cautious player closes
-/// them. The screenshots of every step are kept in the test's data folder.
+/// screen in front must be on the screen, out from under the simulated adverts, clear of the other controls and
+/// take a press at its centre, and no text of it may lie under an advert. The pop-ups met on the way are closed as a cautious player closes
+/// them. Every click must reach the game (the probe counts its presses). The screenshots of every step are kept
+/// in the test's data folder.
 /// </summary>
 public sealed class WindowWalkTests(ITestOutputHelper log)
 {
@@ -31,6 +32,9 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
 
         // The screen at rest that a click was made on, or that was waited out: only a newer one is looked at.
         private int mActedOn;
+
+        // The last click made, until the game has counted it.
+        private (string what, int presses)? mPending;
 
         // How many screens at rest had come before the last press of the walk's own (not a pop-up's way out).
         private int mPressedAt;
@@ -64,8 +68,9 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
                 {
                     var left = (int)(seconds * 1000 - watch.ElapsedMilliseconds);
                     var known = readings.Length;
+                    var lost = mPending is { } c ? $"\nthe click on {c.what} never reached the game: it still counts {c.presses} presses" : "";
                     Assert.True(left > 0 && WindowGame.WaitFor(() => game.Readings().Length > known || game.HasExited, left) && !game.HasExited,
-                        $"waiting for {what}, the walk came to rest on: {string.Join(" → ", mTrail.TakeLast(12))}\n{Tail(game.Output())}");
+                        $"waiting for {what}, the walk came to rest on: {string.Join(" → ", mTrail.TakeLast(12))}{lost}\n{Tail(game.Output())}");
                     continue;
                 }
                 foreach (var r in readings[mSeen..]) Look(r);
@@ -88,6 +93,7 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
                 {
                     mTrail.Add($"tap ({tap.x}, {tap.y})");
                     mActedOn = now.step;
+                    mPending = ($"the board at ({tap.x}, {tap.y})", now.presses);
                     game.ClickAt(tap.x, tap.y);
                 }
                 else
@@ -111,11 +117,14 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
         {
             mTrail.Add($"press {LastName(button.name)}");
             mActedOn = on.step;
+            mPending = ($"{button.name} at ({button.x + button.w / 2}, {button.y + button.h / 2})", on.presses);
             game.ClickAt(button.x + button.w / 2, button.y + button.h / 2);
         }
 
         private void Look(ScreenProbe.Reading r)
         {
+            // Every click that lands counts a press, so the screen at rest after it is a new one.
+            if (mPending is { } c && r.presses > c.presses) mPending = null;
             mTrail.Add($"{r.screen}{(r.playing ? $" (level {r.level + 1} in play)" : "")}");
             log.WriteLine($"{r.step}: {r.screen} level {r.level + 1}{(r.playing ? " in play" : "")}, adverts [{string.Join(", ", r.adverts)}], " +
                 $"{r.buttons.Length} buttons: {r.shot}");
@@ -126,6 +135,9 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
                 else if (!b.pressable && !b.inScrollList) problems.Add($"{r.screen}: {b.name} does not take a press at its centre, {b.coveredBy} does");
                 if (b.underAdvert) problems.Add($"{r.screen}: {b.name} lies under the simulated advert ({string.Join(", ", r.adverts)})");
             }
+            // Two controls on top of each other: one of them takes the presses meant for the other.
+            foreach (var (a, b) in r.buttons.SelectMany((a, i) => r.buttons.Skip(i + 1).Select(b => (a, b))))
+                if (Overlap(a, b) > 0.25f) problems.Add($"{r.screen}: {a.name} and {b.name} lie on top of each other");
             foreach (var t in r.textsUnderAdverts) problems.Add($"{r.screen}: the text {t} lies under the simulated advert ({string.Join(", ", r.adverts)})");
             if (r.shot.Length > 0) LookAtShot(r);
         }
@@ -148,6 +160,15 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
         }
 
         private static string Tail(string output) => string.Join("\n", output.Split('\n').TakeLast(30));
+    }
+
+    /// <summary>How much of the smaller of two controls the other covers, 0 to 1; none when one lies inside the other's object.</summary>
+    private static float Overlap(ScreenProbe.ProbeButton a, ScreenProbe.ProbeButton b)
+    {
+        var w = Math.Min(a.x + a.w, b.x + b.w) - Math.Max(a.x, b.x);
+        var h = Math.Min(a.y + a.h, b.y + b.h) - Math.Max(a.y, b.y);
+        if (w <= 0 || h <= 0 || a.name.StartsWith(b.name + "/", StringComparison.Ordinal) || b.name.StartsWith(a.name + "/", StringComparison.Ordinal)) return 0f;
+        return w * h / (float)Math.Max(1, Math.Min(a.w * a.h, b.w * b.h));
     }
 
     private static string LastName(string path) => path[(path.LastIndexOf('/') + 1)..];

@@ -2,9 +2,7 @@ namespace Engine.Audio;
 
 /// <summary>
 /// Reads clips for <see cref="Resources"/>: sounds are synthesis descriptions in ".synth" files (JSON text) that are
-/// rendered when first loaded; the resource cache keeps the clip, so every later load by path is cheap. Rendering
-/// takes from under a millisecond to a few hundred (the music), so <see cref="PreloadAll"/> renders them ahead on a
-/// worker thread instead of in the frame that first plays each one.
+/// rendered when first loaded; the resource cache keeps the clip, so every later load by path is cheap.
 /// </summary>
 public static class AudioClipLoader
 {
@@ -28,22 +26,4 @@ public static class AudioClipLoader
             return null;
         }
     }
-
-    /// <summary>
-    /// Loads every sound under <paramref name="folder"/> into the resource cache on a worker thread (rendering needs
-    /// no audio device). A sound asked for meanwhile is rendered by the caller as before, so nothing waits for this;
-    /// the cache keeps whichever copy came first. Gives the clips that loaded.
-    /// </summary>
-    public static Task<AudioClip[]> PreloadAll(string folder) => Task.Run(() =>
-    {
-        try
-        {
-            return Resources.LoadAll<AudioClip>(folder);
-        }
-        catch (Exception e)
-        {
-            Debug.LogWarning($"Preloading the sounds in {folder} stopped: {e.Message}");
-            return [];
-        }
-    });
 }

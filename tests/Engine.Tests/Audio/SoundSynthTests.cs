@@ -131,33 +131,6 @@ public class SoundSynthTests
     }
 
     [Fact]
-    public async Task Sounds_preloaded_on_a_worker_are_the_ones_later_loads_get_and_sound_as_rendered_here()
-    {
-        using var h = new Harness();
-        var dir = Path.Combine(h.DataDir, "res");
-        Directory.CreateDirectory(Path.Combine(dir, "audio", "se"));
-        var tone = "{ \"layers\": [ { \"wave\": \"noise\", \"notes\": \"A4:1\", \"release\": 0.05 } ] }";
-        File.WriteAllText(Path.Combine(dir, "audio", "se", "hiss.synth"), tone);
-        File.WriteAllText(Path.Combine(dir, "audio", "se", "bad.synth"), "{ \"layers\": [ { \"wave\": \"sine\", \"notes\": \"H9:x\" } ] }");
-        var before = Application.resourcesPath;
-        try
-        {
-            Application.resourcesPath = dir;
-            var preloaded = await AudioClipLoader.PreloadAll("audio");
-            // The broken sound is left out and does not stop the others.
-            var hiss = Assert.Single(preloaded);
-            Assert.Same(hiss, Engine.Resources.Load<AudioClip>("audio/se/hiss"));
-            // Noise is seeded by the sound's name: rendered on the worker it is the sound the game would render itself.
-            Assert.Equal(SoundSynth.Render("hiss", SoundSynth.Parse(tone)).Data.ToArray(), hiss.Data.ToArray());
-        }
-        finally
-        {
-            Application.resourcesPath = before;
-        }
-        Assert.Equal(1, h.Log.Count("Cannot read the sound audio/se/bad"));
-    }
-
-    [Fact]
     public void A_broken_description_warns_once_and_gives_no_clip()
     {
         using var h = new Harness();
