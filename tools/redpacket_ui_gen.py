@@ -228,13 +228,14 @@ def entry_button(name, sprite, caption, y, dot):
 
 
 def hud_entry():
-    """The HUD's red-packet column on the right edge, under the red-bag headers, above the middle of the board."""
-    return node(ENTRY, rt((-80, -680), (150, 400), (1, 1)), [
+    """The HUD's red-packet column on the right edge, under the red-bag headers (and the development builds' test
+    switches), above the middle of the board; each caption clears the button below it."""
+    return node(ENTRY, rt((-80, -680), (150, 460), (1, 1)), [
         {"type": "UIRedpacketEntry", "fields": {"questDot": {"ref": ENTRY_AT + "/btnQuest/Dot"}, "signDot": {"ref": ENTRY_AT + "/btnSign/Dot"}}},
     ], [
-        entry_button("btnRedpacket", "redpacket/entryBag", "红包", 120, False),
+        entry_button("btnRedpacket", "redpacket/entryBag", "红包", 150, False),
         entry_button("btnQuest", "redpacket/entryQuest", "任务", 0, True),
-        entry_button("btnSign", "redpacket/entrySign", "签到", -120, True),
+        entry_button("btnSign", "redpacket/entrySign", "签到", -150, True),
     ])
 
 

@@ -93,7 +93,7 @@ public sealed class Options
             static (o, v, _) => o.BoardFruits = Whole("--board-fruits", v, 1, 10_000, "a number of fruits")),
         new("--capture-draws", "PATH", "development builds: write what the last frame drew to PATH (benchmarks)",
             static (o, v, _) => o.CaptureDraws = NotEmpty("--capture-draws", v)),
-        new("--probe", "DIR", "development builds: each time the screen comes to rest, log a \"[probe]\" line naming it, its buttons and where they are, and save its screenshot in DIR (the window walk tests)",
+        new("--probe", "DIR", "development builds: each time the screen comes to rest, log a \"[probe]\" line naming it, its controls and where they are, a fruit to tap and the presses counted, and save its screenshot in DIR (the window walk tests)",
             static (o, v, _) => o.Probe = NotEmpty("--probe", v)),
         new("--open", "WINDOW", "development builds: open that window over the game once it stands, to look at it ({windows})",
             static (o, v, _) => o.Open = WindowChoice.Names.Contains(v) ? v : throw new FormatException(
