@@ -10,31 +10,24 @@ public class WindowClickTests
     public void ClicksWithNoPauseBetweenPressAndReleaseReachTheButton()
     {
         var dir = ProgramRun.TempDir();
-        using var game = new WindowGame("--dev", "--scene", "UiDemo", "--frames", "100000", "--data-dir", dir);
-        Assert.True(WindowGame.WaitFor(() => game.Output().Contains(" on raylib")), "the sample scene did not start: " + game.Output());
+        using var game = new WindowGame("--dev", "--scene", "UiDemo", "--frames", "100000", "--data-dir", dir, "--probe", Path.Combine(dir, "shots"));
+        // The probe's first screen at rest: the scene runs and reads the pointer, so no click is made before it can count.
+        var (start, _) = game.NextReading(0);
+        Assert.Equal(0, start.presses);
         // The button's centre: logical (540, 420) from the bottom-left is window pixel (270, 750) at 540 × 960.
         game.MoveTo(270, 750);
-        // A slow click, repeated until the scene answers it, shows that the button is up.
-        Assert.True(WindowGame.WaitFor(() =>
-        {
-            WindowGame.XdoTool("mousedown", "1", "sleep", "0.1", "mouseup", "1");
-            return game.Output().Contains("button clicked (1)");
-        }), game.Output());
-        // Clicks made while the scene was still loading are handed out one a frame once it runs: let them drain.
-        var before = Clicks(game.Output());
-        for (var settled = 0; settled < 8; settled++)
-        {
-            Thread.Sleep(100);
-            var now = Clicks(game.Output());
-            if (now != before) settled = 0;
-            before = now;
-        }
+        // The pointer rests on the button a moment, as a player's does, before the first press.
+        Thread.Sleep(80);
+        // A slow click shows that the button is up: the game counts its press and the button its click.
+        WindowGame.XdoTool("mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        var (_, slow) = game.ReadingWith(presses: 1);
+        Assert.Equal(1, Clicks(slow));
         WindowGame.XdoTool("mousedown", "1", "mouseup", "1");
         WindowGame.XdoTool("click", "1");
         WindowGame.XdoTool("mousedown", "1", "mouseup", "1", "mousedown", "1", "mouseup", "1");
-        Assert.True(WindowGame.WaitFor(() => Clicks(game.Output()) >= before + 4), game.Output());
-        Thread.Sleep(500);
-        Assert.Equal(before + 4, Clicks(game.Output()));
+        // The screen at rest after the fourth quick press: every click is handled by then, each once.
+        var (_, quick) = game.ReadingWith(presses: 5);
+        Assert.Equal(5, Clicks(quick));
         Assert.DoesNotContain("Unhandled", game.Output());
     }
 

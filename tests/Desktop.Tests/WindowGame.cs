@@ -12,7 +12,7 @@ internal sealed class WindowGame : IDisposable
 {
     private readonly Process mGame;
     private readonly StringBuilder mOutput = new();
-    private readonly List<ScreenProbe.Reading> mReadings = [];
+    private readonly List<(ScreenProbe.Reading reading, string output)> mReadings = [];
     private string? mWindow;
 
     public WindowGame(params string[] args)
@@ -39,7 +39,7 @@ internal sealed class WindowGame : IDisposable
         {
             mOutput.AppendLine(line);
             var at = line.IndexOf(ScreenProbe.Prefix, StringComparison.Ordinal);
-            if (at >= 0) mReadings.Add(JsonSerializer.Deserialize<ScreenProbe.Reading>(line[(at + ScreenProbe.Prefix.Length)..])!);
+            if (at >= 0) mReadings.Add((JsonSerializer.Deserialize<ScreenProbe.Reading>(line[(at + ScreenProbe.Prefix.Length)..])!, mOutput.ToString()));
         }
     }
 
@@ -51,7 +51,35 @@ internal sealed class WindowGame : IDisposable
     /// <summary>The screens at rest the program's probe has reported so far (--probe).</summary>
     public ScreenProbe.Reading[] Readings()
     {
-        lock (mOutput) return mReadings.ToArray();
+        lock (mOutput) return mReadings.Select(r => r.reading).ToArray();
+    }
+
+    /// <summary>
+    /// How long the program may take to come to rest again. A loaded machine draws a few frames a second; only a
+    /// program that stopped answering takes this long.
+    /// </summary>
+    public const int Patience = 180_000;
+
+    /// <summary>The first screen at rest after the first <paramref name="seen"/> ones, and the output up to it.</summary>
+    public (ScreenProbe.Reading reading, string output) NextReading(int seen)
+    {
+        Assert.True(WaitFor(() => Readings().Length > seen || HasExited, Patience) && Readings().Length > seen, $"no screen at rest after {seen}:\n{Output()}");
+        lock (mOutput) return mReadings[seen];
+    }
+
+    /// <summary>
+    /// The first screen at rest that counts <paramref name="presses"/> presses of the pointer, and the output up to
+    /// it: every press before it has been handled. Fails when a press is never counted, or when more are.
+    /// </summary>
+    public (ScreenProbe.Reading reading, string output) ReadingWith(int presses)
+    {
+        for (var seen = 0; ; seen++)
+        {
+            var (reading, output) = NextReading(seen);
+            if (reading.presses < presses) continue;
+            Assert.True(reading.presses == presses, $"{reading.presses} presses counted, {presses} made:\n{output}");
+            return (reading, output);
+        }
     }
 
     /// <summary>Runs xdotool with these arguments; what it said.</summary>
@@ -86,7 +114,7 @@ internal sealed class WindowGame : IDisposable
         XdoTool("click", "1");
     }
 
-    public static bool WaitFor(Func<bool> condition, int timeoutMs = 15_000)
+    public static bool WaitFor(Func<bool> condition, int timeoutMs = Patience)
     {
         var watch = Stopwatch.StartNew();
         while (watch.ElapsedMilliseconds < timeoutMs)

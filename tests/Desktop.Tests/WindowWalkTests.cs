@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using SkiaSharp;
 using Xunit.Abstractions;
 
@@ -44,8 +45,8 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
         /// the pop-ups are closed and, with <paramref name="play"/>, the board is played by clicking the fruits the
         /// probe names.
         /// </summary>
-        public ScreenProbe.Reading Until(string what, Func<ScreenProbe.Reading, bool> goal, bool play = false, int seconds = 90) =>
-            Until(what, goal, play, seconds, null);
+        public ScreenProbe.Reading Until(string what, Func<ScreenProbe.Reading, bool> goal, bool play = false, int actions = 150) =>
+            Until(what, goal, play, actions, null);
 
         /// <summary>
         /// Presses <paramref name="button"/> on the screen <paramref name="on"/> and looks on until <paramref name="goal"/>.
@@ -55,26 +56,28 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
         public ScreenProbe.Reading Go(ScreenProbe.Reading on, string button, string what, Func<ScreenProbe.Reading, bool> goal)
         {
             Press(on, button);
-            return Until(what, goal, false, 90, (on, button));
+            return Until(what, goal, false, 60, (on, button));
         }
 
-        private ScreenProbe.Reading Until(string what, Func<ScreenProbe.Reading, bool> goal, bool play, int seconds, (ScreenProbe.Reading on, string button)? pressed)
+        private ScreenProbe.Reading Until(string what, Func<ScreenProbe.Reading, bool> goal, bool play, int actions, (ScreenProbe.Reading on, string button)? pressed)
         {
-            var watch = Stopwatch.StartNew();
+            var budget = actions;
             while (true)
             {
                 var readings = game.Readings();
-                if (readings.Length == 0 || readings[^1].step == mActedOn)
+                foreach (var r in readings[mSeen..]) Look(r);
+                mSeen = readings.Length;
+                // Nothing is done on a screen until the game has counted the last click: the screen at rest that
+                // counts it is the one the click led to. A click the game lost never gets that screen and fails here.
+                if (readings.Length == 0 || readings[^1].step == mActedOn || mPending is not null)
                 {
-                    var left = (int)(seconds * 1000 - watch.ElapsedMilliseconds);
-                    var known = readings.Length;
                     var lost = mPending is { } c ? $"\nthe click on {c.what} never reached the game: it still counts {c.presses} presses" : "";
-                    Assert.True(left > 0 && WindowGame.WaitFor(() => game.Readings().Length > known || game.HasExited, left) && !game.HasExited,
+                    Assert.True(budget > 0, $"{what} not reached in {actions} screens: {string.Join(" → ", mTrail.TakeLast(12))}");
+                    Assert.True(WindowGame.WaitFor(() => game.Readings().Length > readings.Length || game.HasExited, WindowGame.Patience) && !game.HasExited,
                         $"waiting for {what}, the walk came to rest on: {string.Join(" → ", mTrail.TakeLast(12))}{lost}\n{Tail(game.Output())}");
                     continue;
                 }
-                foreach (var r in readings[mSeen..]) Look(r);
-                mSeen = readings.Length;
+                budget--;
                 // What is on the screen now; the screens passed meanwhile were looked at above.
                 var now = readings[^1];
                 if (goal(now)) return now;
@@ -145,9 +148,9 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
         private void LookAtShot(ScreenProbe.Reading r)
         {
             // The picture is written at the end of the next frame drawn.
-            Assert.True(WindowGame.WaitFor(() => File.Exists(r.shot) && new FileInfo(r.shot).Length > 0, 10_000), "no screenshot " + r.shot);
+            Assert.True(WindowGame.WaitFor(() => File.Exists(r.shot) && new FileInfo(r.shot).Length > 0), "no screenshot " + r.shot);
             SKBitmap? bmp = null;
-            WindowGame.WaitFor(() => (bmp = SKBitmap.Decode(r.shot)) is not null, 5_000);
+            WindowGame.WaitFor(() => (bmp = SKBitmap.Decode(r.shot)) is not null);
             using (bmp)
             {
                 Assert.True(bmp is not null, "unreadable screenshot " + r.shot);
@@ -169,6 +172,21 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
         var h = Math.Min(a.y + a.h, b.y + b.h) - Math.Max(a.y, b.y);
         if (w <= 0 || h <= 0 || a.name.StartsWith(b.name + "/", StringComparison.Ordinal) || b.name.StartsWith(a.name + "/", StringComparison.Ordinal)) return 0f;
         return w * h / (float)Math.Max(1, Math.Min(a.w * a.h, b.w * b.h));
+    }
+
+    /// <summary>The level reached (from 0) in the game's record on the disk, or null before it is written.</summary>
+    private static int? SavedLevel(string dir)
+    {
+        try
+        {
+            using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json")));
+            var game = prefs.RootElement.GetProperty("values").GetProperty("GAMEDataSave").GetProperty("string").GetString();
+            return JsonDocument.Parse(game!).RootElement.GetProperty("lv").GetInt32();
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static string LastName(string path) => path[(path.LastIndexOf('/') + 1)..];
@@ -198,8 +216,8 @@ public sealed class WindowWalkTests(ITestOutputHelper log)
             var level = walk.Go(map, "btnBack", "level 3 in play after Back", Playing(3));
             var settings = walk.Go(level, "btnSet", "the settings", r => r.screen == "UIUserSetting");
             walk.Go(settings, "btnClose", "level 3 in play after the settings", Playing(3));
-            // A changed record reaches the disk within a second; then the program is ended as a phone ends it.
-            Thread.Sleep(1500);
+            // Once the level reached is on the disk the program is ended as a phone ends it.
+            Assert.True(WindowGame.WaitFor(() => SavedLevel(dir) == 2, WindowGame.Patience), "level 3 was not saved: " + SavedLevel(dir));
         }
 
         using (var game = new WindowGame(Args(2)))
