@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using SkiaSharp;
 using Xunit.Abstractions;
@@ -12,8 +11,8 @@ namespace Desktop.Tests;
 /// playable level. At every screen at rest the program's probe (--probe) tells what is shown; every button of the
 /// screen in front must be on the screen, out from under the simulated adverts, clear of the other controls and
 /// take a press at its centre, and no text of it may lie under an advert. The pop-ups met on the way are closed as a cautious player closes
-/// them. Every click must reach the game (the probe counts its presses). The screenshots of every step are kept
-/// in the test's data folder.
+/// them. Every click must reach the game: the walk goes on only from the screen at rest whose probe counts its
+/// press. The screenshots of every step are kept in the test's data folder.
 /// </summary>
 public sealed class WindowWalkTests(ITestOutputHelper log)
 {
