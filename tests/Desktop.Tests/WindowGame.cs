@@ -61,9 +61,9 @@ internal sealed class WindowGame : IDisposable
     public const int Patience = 180_000;
 
     /// <summary>The first screen at rest after the first <paramref name="seen"/> ones, and the output up to it.</summary>
-    public (ScreenProbe.Reading reading, string output) NextReading(int seen)
+    public (ScreenProbe.Reading reading, string output) NextReading(int seen, string waitingFor = "")
     {
-        Assert.True(WaitFor(() => Readings().Length > seen || HasExited, Patience) && Readings().Length > seen, $"no screen at rest after {seen}:\n{Output()}");
+        Assert.True(WaitFor(() => Readings().Length > seen || HasExited, Patience) && Readings().Length > seen, $"no screen at rest after {seen}{waitingFor}:\n{Output()}");
         lock (mOutput) return mReadings[seen];
     }
 
@@ -75,7 +75,7 @@ internal sealed class WindowGame : IDisposable
     {
         for (var seen = 0; ; seen++)
         {
-            var (reading, output) = NextReading(seen);
+            var (reading, output) = NextReading(seen, seen == 0 ? "" : $" while waiting for {presses} presses: the game counts {Readings()[seen - 1].presses}");
             if (reading.presses < presses) continue;
             Assert.True(reading.presses == presses, $"{reading.presses} presses counted, {presses} made:\n{output}");
             return (reading, output);
