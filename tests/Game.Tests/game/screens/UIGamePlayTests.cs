@@ -64,6 +64,43 @@ public sealed class UIGamePlayTests : IDisposable
     }
 
     [Fact]
+    public void The_task_tips_fruit_flies_over_every_window_on_screen_and_lands_on_its_cup_at_the_cups_size()
+    {
+        var layer = App.NodeRecordCtrl.effectTopRoot!;
+        Assert.True(H.StepUntil(() => layer.childCount > 0, maxFrames: 60 * 5));
+        var copy = (RectTransform)layer.GetChild(0);
+        var graphic = copy.GetComponent<Graphic>()!;
+        var windows = UIManager.Instance!.transform;
+        Assert.True(UIManager.Instance.IsWindowOpen<UITaskTipPopUp>());
+        var cup = Screen.trsCupRoot!.GetChild(0).GetComponent<UICupItem>()!;
+        var cupPicture = (RectTransform)cup.uIAtlasFrame!.transform;
+        Vector3 last = default;
+        var lastWidth = 0f;
+        var frames = 0;
+        while (copy.Alive() && copy.gameObject.activeInHierarchy)
+        {
+            var items = UICanvasSystem.Get()!.Items;
+            var mine = items.ToList().FindIndex(i => i.Graphic == graphic);
+            Assert.True(mine >= 0 && items[mine].Visible && items[mine].Alpha > 0f, $"frame {frames}: the copy is not drawn");
+            // Drawn after (over) everything the windows draw, the task tip among them.
+            for (var i = mine + 1; i < items.Count; i++)
+                Assert.False(items[i].Graphic.transform.IsChildOf(windows), $"frame {frames}: '{items[i].Graphic.name}' of a window is drawn over the copy");
+            Assert.InRange(copy.position.X, 0f, Engine.Screen.width);
+            Assert.InRange(copy.position.Y, 0f, Engine.Screen.height);
+            last = copy.position;
+            lastWidth = copy.rect.width * copy.lossyScale.X;
+            H.Step();
+            frames++;
+        }
+        Assert.InRange(frames, 60, 90); // grows and settles for 0.5 s, flies for 0.5 s, shrinks on to 0.7 s
+        Assert.Equal(cup.fruitOriginPos.X, last.X, 1);
+        Assert.Equal(cup.fruitOriginPos.Y, last.Y, 1);
+        Assert.Equal(cupPicture.rect.width * cupPicture.lossyScale.X, lastWidth, 0);
+        Assert.True(cup.uIAtlasFrame.gameObject.activeInHierarchy);
+        Assert.Equal(App.GameCtrl.taskInfo[0].typeId.ToString(System.Globalization.CultureInfo.InvariantCulture), cupPicture.GetComponent<Image>()!.sprite!.name);
+    }
+
+    [Fact]
     public void The_bot_taps_clusters_through_the_pointer_and_the_screen_follows_the_score_and_the_cups()
     {
         var bot = new Autoplay(new HarnessPointer(H.Backend.Input));
