@@ -7,6 +7,7 @@ using Game.Tests.Game.Level;
 using LumoEvents;
 using LumoUtils;
 using Desktop.Tests;
+using Game.Tests.Framework.UI;
 
 namespace Game.Tests.Game.Screens;
 
@@ -70,8 +71,7 @@ public sealed class UIGamePlayTests : IDisposable
         Assert.True(H.StepUntil(() => layer.childCount > 0, maxFrames: 60 * 5));
         var copy = (RectTransform)layer.GetChild(0);
         var graphic = copy.GetComponent<Graphic>()!;
-        var windows = UIManager.Instance!.transform;
-        Assert.True(UIManager.Instance.IsWindowOpen<UITaskTipPopUp>());
+        Assert.True(UIManager.Instance!.IsWindowOpen<UITaskTipPopUp>());
         var cup = Screen.trsCupRoot!.GetChild(0).GetComponent<UICupItem>()!;
         var cupPicture = (RectTransform)cup.uIAtlasFrame!.transform;
         Vector3 last = default;
@@ -82,9 +82,8 @@ public sealed class UIGamePlayTests : IDisposable
             var items = UICanvasSystem.Get()!.Items;
             var mine = items.ToList().FindIndex(i => i.Graphic == graphic);
             Assert.True(mine >= 0 && items[mine].Visible && items[mine].Alpha > 0f, $"frame {frames}: the copy is not drawn");
-            // Drawn after (over) everything the windows draw, the task tip among them.
-            for (var i = mine + 1; i < items.Count; i++)
-                Assert.False(items[i].Graphic.transform.IsChildOf(windows), $"frame {frames}: '{items[i].Graphic.name}' of a window is drawn over the copy");
+            // Drawn over everything the windows draw, the task tip among them.
+            Assert.Null(WindowDrawOrder.WindowGraphicOver(copy.gameObject));
             Assert.InRange(copy.position.X, 0f, Engine.Screen.width);
             Assert.InRange(copy.position.Y, 0f, Engine.Screen.height);
             last = copy.position;
