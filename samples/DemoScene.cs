@@ -29,6 +29,7 @@ public static class DemoScene
         MotionDemo.Register();
         PropsDemo.Register();
         RedpacketDemo.Register();
+        CashDemo.Register();
     }
 
     private static void Build()

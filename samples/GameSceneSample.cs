@@ -25,3 +25,20 @@ internal static class GameSceneSample
         };
     }
 }
+
+/// <summary>A sample's driver that does its one thing once, a moment after the game scene has come in.</summary>
+internal abstract class OnceAfterLoad : Behaviour
+{
+    private float _wait;
+
+    protected OnceAfterLoad(float wait) => _wait = wait;
+
+    protected abstract void Run();
+
+    protected override void Update()
+    {
+        if (_wait <= 0f) return;
+        _wait -= Time.deltaTime;
+        if (_wait <= 0f) Run();
+    }
+}

@@ -17,15 +17,10 @@ internal static class RedpacketDemo
         GameSceneSample.Register(Name, App.Init, static () => new GameObject(Name).AddComponent<RedpacketDemoDriver>());
 }
 
-internal sealed class RedpacketDemoDriver : Behaviour
+internal sealed class RedpacketDemoDriver() : OnceAfterLoad(1f)
 {
-    private float _wait = 1f;
-
-    protected override void Update()
+    protected override void Run()
     {
-        if (_wait <= 0f) return;
-        _wait -= Time.deltaTime;
-        if (_wait > 0f) return;
         var model = RedpacketManager.Instance;
         switch (Environment.GetEnvironmentVariable("JUICE_REDPACKET_WINDOW"))
         {

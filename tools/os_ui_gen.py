@@ -4,10 +4,11 @@
     python3 tools/os_ui_gen.py
 
 Output:
-    resources/sprites/cash/*.svg                  the money symbol and the withdrawal bar of the cash views
+    resources/sprites/cash/*.svg                  the money symbol, the withdrawal bar and the savings-pot bubble
     resources/Prefab/UI/<Window>.template.json    the cash offers, the get-reward window, the guide, the notice
     resources/scenes/UIGame.json                  the cash scene manager, the toast host, the balance header and the
-                                                  withdrawal tip (added once; their template entries go first)
+                                                  withdrawal tip, the savings-pot bubble under the red-bag header
+                                                  (added once; their template entries go first)
 
 It reuses the red-bag windows' art and helpers (tools/rb_ui_gen.py). Texts are I18N keys of
 resources/config/i18n/I18nWords.csv. Rerun after a change; the output is deterministic.
@@ -35,13 +36,23 @@ def art():
                          "The money symbol beside the platform logo."),
         "pgFill": rb.svg(200, 40, '  <rect x="2" y="2" width="196" height="36" rx="18" fill="#57D173"/>\n',
                          "The withdrawal bar's fill."),
+        "pigTip": rb.svg(220, 134, '  <rect x="4" y="26" width="212" height="104" rx="28" fill="#00000030"/>\n'
+                         '  <path d="M36 26 L52 4 L68 26 Z" fill="#3B2A4A" stroke="#FFF4D6" stroke-width="4" stroke-linejoin="round"/>\n'
+                         '  <rect x="4" y="22" width="212" height="104" rx="28" fill="#3B2A4A" stroke="#FFF4D6" stroke-width="4"/>\n'
+                         '  <path d="M40 22 L64 22" stroke="#3B2A4A" stroke-width="5"/>\n',
+                         "The savings-pot bubble under the red-bag header, its tail pointing up at the avatar."),
     }
     for name, body in s.items():
         rb.write(os.path.join(ART, name + ".svg"), body)
 
 
-def i18n(name, key, size, pos, wh, color="#FFFFFF", outlined=True):
-    n = label(name, key, size, pos, wh, color, outlined=outlined)
+def i18n(name, key, size, pos, wh, color="#FFFFFF", outlined=True, align="MiddleCenter", wrap=False):
+    # Every language must fit the same box: the text shrinks down to half its size where it is longer. A caption
+    # stays on one line (it shrinks rather than breaking a word); a text with wrap may take more lines.
+    fit = {"resizeTextForBestFit": True, "resizeTextMinSize": max(14, size // 2), "resizeTextMaxSize": size}
+    if not wrap:
+        fit["horizontalOverflow"] = "Overflow"
+    n = label(name, key, size, pos, wh, color, align, outlined=outlined, extra=fit)
     n["components"].append({"type": "I18NText", "fields": {"_customKey": key}})
     return n
 
@@ -51,7 +62,8 @@ def pill(name, sprite, key, pos, wh, size=50, group=False):
     if group:
         comps.append({"type": "CanvasGroup"})
     caption = i18n("Caption", key, size, (0, 4), wh)
-    caption["rectTransform"] = rt((0, 4), (0, 0), (0, 0), (1, 1))
+    # The caption keeps clear of the pill's round ends.
+    caption["rectTransform"] = rt((0, 4), (-48, 0), (0, 0), (1, 1))
     return node(name, rt(pos, wh), comps, [caption])
 
 
@@ -71,7 +83,7 @@ def offer(name, title_key, extra_fields, title_ref):
     }
     fields.update(extra_fields)
     title = node("Title", rt((0, 360), (600, 140)), [image("redbag/ribbon")],
-                 [i18n(title_ref, title_key, 60, (0, 0), (560, 110), "#B81F3A", outlined=False)])
+                 [i18n(title_ref, title_key, 60, (0, 0), (440, 100), "#B81F3A", outlined=False)])
     no_caption = i18n("Caption", "os_no_thanks", 40, (0, 0), (400, 70), CREAM, outlined=False)
     children = [
         node("Bag", rt((0, 0), (760, 900)), [image("redbag/bag")]),
@@ -107,14 +119,15 @@ def get_rp():
         node("Rays", rt((0, 120), (900, 900)), [image("redbag/burst")]),
         node("Panel", rt((0, 0), (820, 900)), [image("redbag/panel", True)]),
         node("Title", rt((0, 430), (600, 140)), [image("redbag/ribbon")],
-             [i18n("Word", "os_congrats", 60, (0, 0), (560, 110), "#B81F3A", outlined=False)]),
-        node("Icon", rt((0, 240), (130, 130)), [image("redbag/coin")]),
-        label("numTex", "+0", 100, (0, 90), (720, 130), GOLD),
-        label("RpNumTex", "≈Rp 0", 56, (0, -10), (720, 80), CREAM),
-        logo(-100),
-        pill("btnDouble", "redbag/btnGreen", "os_watch_again", (0, -220), (560, 120), 46),
-        pill("btnTx", "redbag/btnGold", "os_withdraw", (0, -345), (400, 100), 46),
-        node("btnGet", rt((0, -440), (400, 70)), [HIT, {"type": "Button"}, {"type": "CanvasGroup"}], [take]),
+             [i18n("Word", "os_congrats", 60, (0, 0), (440, 100), "#B81F3A", outlined=False)]),
+        node("Icon", rt((0, 260), (130, 130)), [image("redbag/coin")]),
+        label("numTex", "+0", 100, (0, 130), (720, 130), GOLD),
+        label("RpNumTex", "≈Rp 0", 56, (0, 40), (720, 80), CREAM),
+        logo(-50),
+        pill("btnDouble", "redbag/btnGreen", "os_watch_again", (0, -170), (560, 120), 46),
+        pill("btnTx", "redbag/btnGold", "os_withdraw", (0, -290), (400, 100), 46),
+        # The take button stays inside the panel, above its lower edge.
+        node("btnGet", rt((0, -385), (400, 70)), [HIT, {"type": "Button"}, {"type": "CanvasGroup"}], [take]),
     ]
     return popup("UIGetRpNew", {"type": "UIGetRpNew", "fields": fields}, (820, 900), children)
 
@@ -127,8 +140,8 @@ def bar(at, name="Bar", pos=(0, 0), wh=(560, 44)):
 
 def guide_layout(name, align):
     return node(name, rt((0, 20), (700, 300)), None, [
-        i18n("Body", "os_guide_body", 44, (0, 100), (680, 120), CREAM, outlined=False),
-        node("Value", rt((0, -10), (680, 90)), [text("0", 72, GOLD, align), outline()]),
+        i18n("Body", "os_guide_body", 44, (0, 100), (680, 120), CREAM, outlined=False, wrap=True),
+        node("Value", rt((0, -10), (420, 90)), [text("0", 72, GOLD, align), outline()]),
         bar(name, pos=(0, -110)),
     ], active=False)
 
@@ -149,7 +162,7 @@ def guide():
     children = [
         node("Panel", rt((0, 0), (800, 700)), [image("redbag/panel", True)]),
         node("Title", rt((0, 330), (600, 140)), [image("redbag/ribbon")],
-             [i18n("Word", "os_guide_title", 56, (0, 0), (560, 110), "#B81F3A", outlined=False)]),
+             [i18n("Word", "os_guide_title", 56, (0, 0), (440, 100), "#B81F3A", outlined=False)]),
         ar, normal,
         bar("Content", pos=(0, -120)),
         pill("btnTx", "redbag/btnGold", "os_withdraw", (0, -240), (460, 120), 54),
@@ -163,7 +176,7 @@ def notify():
     children = [
         node("Panel", rt((0, 0), (800, 560)), [image("redbag/panel", True)]),
         node("Title", rt((0, 240), (600, 140)), [image("redbag/ribbon")],
-             [i18n("Word", "os_notice", 56, (0, 0), (560, 110), "#B81F3A", outlined=False)]),
+             [i18n("Word", "os_notice", 56, (0, 0), (440, 100), "#B81F3A", outlined=False)]),
         node("txtMsg", rt((0, -10), (700, 300)), [text("", 44, CREAM, "MiddleCenter")]),
         node("btnClose", rt((350, 230), (110, 110)), [image("ui/button_close", raycast=True), {"type": "Button"}]),
     ]
@@ -190,11 +203,12 @@ def header():
         "goFlyTipRoot": {"ref": at + "/goFlyTipRoot"},
         "moneyStyleTex": {"ref": at + "/moneyStyleTex"},
     }
-    withdraw = pill("btnWithdraw", "redbag/btnGold", "os_withdraw", (240, 0), (150, 80), 36)
+    withdraw = pill("btnWithdraw", "redbag/btnGold", "os_withdraw", (215, 0), (190, 80), 36)
+    fit = {"resizeTextForBestFit": True, "resizeTextMinSize": 22, "resizeTextMaxSize": 40}
     return node("RpInfoRoot", rt((0, -300), (640, 100), (0.5, 1)), [image("redbag/bar", True), {"type": "RpInfoRoot", "fields": fields}], [
-        node("Icon", rt((-270, 2), (80, 80)), [image("redbag/coin")]),
-        node("txtFRB", rt((-30, 0), (380, 80)), [text("0≈Rp 0.00", 40, GOLD, "MiddleLeft"), outline()]),
-        node("moneyStyleTex", rt((-270, -44), (100, 30)), [text("Rp", 24, CREAM)], active=True),
+        node("Icon", rt((-270, 10), (64, 64)), [image("redbag/coin")]),
+        node("txtFRB", rt((-55, 0), (330, 80)), [text("0≈Rp 0.00", 40, GOLD, "MiddleLeft", fit), outline()]),
+        node("moneyStyleTex", rt((-270, -33), (100, 26)), [text("Rp", 22, CREAM), outline()], active=True),
         withdraw,
         node("goMoneyBomb", rt((-270, 2), (200, 200)), [image("redbag/ring"), {"type": "RBBhvParticle", "fields": {"particleType": "Visible"}}], active=False),
         node("goFlyTipRoot", rt((-160, 60), (200, 60)), [{"type": "UIFlyTipRoot", "fields": {"txtInfo": {"ref": at + "/goFlyTipRoot/Tip"}}}],
@@ -223,6 +237,27 @@ def withdraw_tip():
         layout("goARRoot", "MiddleLeft", 120),
         bar(at, pos=(0, -20), wh=(540, 28)),
     ])
+
+
+def pig_tip():
+    at = "CanvasGame/UIGame/RBInfoRoot/UIPigTip"
+    fields = {
+        "goRoot": {"ref": at + "/goRoot"},
+        "goMoneyRoot": {"ref": at + "/goRoot/goMoneyRoot"},
+        "goTipRoot": {"ref": at + "/goRoot/goTipRoot"},
+        "txtMoney": {"ref": at + "/goRoot/goMoneyRoot/txtMoney"},
+    }
+    money = node("goMoneyRoot", rt((0, -8), (212, 104)), None, [
+        i18n("Caption", "pig_tomorrow", 30, (0, 24), (196, 40), CREAM, outlined=False),
+        node("Coin", rt((-24, -20), (44, 44)), [image("redbag/coin")]),
+        label("txtMoney", "0", 38, (56, -20), (110, 50), GOLD, "MiddleLeft"),
+    ])
+    hint = node("goTipRoot", rt((0, -8), (212, 104)), None, [
+        i18n("Hint", "pig_hint", 30, (0, 0), (196, 92), CREAM, outlined=False, wrap=True),
+    ], active=False)
+    bubble = node("goRoot", rt((0, 0), (220, 134)), [image("cash/pigTip")], [money, hint], active=False)
+    # Left under the header, below the withdrawal hint that blinks under its middle.
+    return node("UIPigTip", rt((-200, -170), (220, 134)), [{"type": "UIPigTip", "fields": fields}], [bubble])
 
 
 def tips_host():
@@ -278,6 +313,7 @@ def scene():
     # The header and tip sit under the RB header in the draw order; the manager first, the toasts on top.
     put(game, withdraw_tip())
     put(game, header())
+    put(find(game, "RBInfoRoot"), pig_tip())
     put(popup_canvas, manager(), first=True)
     put(popup_canvas, tips_host())
     host = find(popup_canvas, "UIManager")

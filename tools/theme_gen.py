@@ -6,6 +6,7 @@
 Output:
     resources/Prefab/Theme/theme_<n>.template.json   the boards, n = 1 .. len(RECIPES)
     resources/sprites/theme/bg_<k>.svg               five backdrops (shop wall, counter), shared in turn
+    resources/sprites/theme/bg_<k>_<s>.svg           the same, tall enough for a board of s stages
     resources/sprites/theme/board_<n>.svg            each board's inner panel, drawn from its own walls
     resources/sprites/theme/rail.svg, knob.svg       the rounded rail every wall and slope is drawn with
     resources/sprites/theme/cupGlass|cupWater|cupSurface.svg   the plain cup on the table
@@ -27,6 +28,14 @@ From theme 11 on a board also has a few barriers in its `barrierContainer`, copi
 resources/Prefab/Barrier (read them, so run this after a change there): ice blocks standing on the floor and, from
 theme 18, a shelled fruit. Each stands a hair above the floor line at its x, clear of the walls and of the loose
 pieces, so the pile settles round it.
+
+Some boards are taller than the view (`STAGES`): the recipe's board becomes the bottom stage, 12 units lower per
+stage above it, and each stage above ends in a gate, a funnel whose gap two big ice blocks plug. The blocks are
+the children of a `BarrierGroup` with the point the view moves on to (`nextPoint`, the bottom one marked
+`isLastPoint`). Such a theme stays at the origin, so its `posMin` is set 7 below the bottom stop of the camera,
+which puts the bottom stage's floor where a one-stage board has it. Its wall backdrop runs down to the counter
+under the bottom stage (`bg_<style>_<stages>.svg`) and its board panel over every stage. The gap of a gate is
+as wide as a funnel's must be, so once the group breaks the whole pile falls through.
 
 Art keeps to resources/sprites/palette.json: fills are palette colours or mixes of them with white, and every
 outline is the palette's outline colour at its width. The output is deterministic; rerun after a change.
@@ -126,6 +135,25 @@ BARRIERS = {
 # Clearance between a barrier's collider and the floor's edge.
 BARRIER_LIFT = 0.05
 
+# Boards taller than the view: theme number -> the gates above its bottom stage, top first, each given as the
+# hits of its ice blocks. Each gate is a barrier group: a funnel whose gap two big ice blocks plug. Once a block
+# breaks and six fruits have fallen through, the whole gate breaks and the view glides down one stage. Later
+# themes have more gates and harder ice. Hits are even: ice shows its cracked picture for an odd number of hits
+# left, so a block with an odd number would look hit before the first tap.
+STAGES = {
+    5: [2],
+    8: [2],
+    11: [4],
+    14: [2, 4],
+    17: [4, 4],
+    20: [4, 6],
+}
+STAGE_DROP = 12.0  # the view's stops lie this far apart: stage s is seen from a camera at y -12 s
+GATE_Y = -3.7      # height of a gate's blocks in its stage's view, about where a board's floor lies
+GATE_SCALE = 2.25  # a gate's ice blocks are this much bigger than a placed one,
+GATE_MIN_SCALE = 1.7  # shrinking to this as their hits go
+GATE_CLEAR = 0.02  # between a block and its neighbour or the funnel's edge
+
 
 # Backdrop styles: (wall colour, wall stripe, awning, awning stripe, counter, board panel, rail tint)
 STYLES = [
@@ -145,6 +173,20 @@ def wall_x(recipe, side, y):
         return side * half
     t = min(1.0, (5.0 - y) / (5.0 - (FLOOR + 1.2)))
     return side * (half - taper * t)
+
+
+def stage_count(n):
+    return len(STAGES.get(n, [])) + 1
+
+
+def drop(n):
+    """How far the bottom stage lies below the first one."""
+    return STAGE_DROP * (stage_count(n) - 1)
+
+
+def shifted(points, dy):
+    """Points lowered by dy, all but those at the walls' top, which stays above the first stage's view."""
+    return [(x, y if y >= TOP - 1e-6 else y - dy) for x, y in points]
 
 
 def frame_points(r):
@@ -275,6 +317,7 @@ def rebase_refs(o, prefix):
 
 
 def barrier_objects(n, r):
+    """The barriers standing on the bottom stage's floor."""
     out = []
     for i, (name, x) in enumerate(BARRIERS.get(n, [])):
         template = json.load(open(os.path.join(BARRIER_DIR, name + ".template.json")))
@@ -282,11 +325,65 @@ def barrier_objects(n, r):
         left, right = wall_x(r, -1, FLOOR + 1.2), wall_x(r, 1, FLOOR + 1.2)
         if x - radius < left or x + radius > right:
             raise ValueError(f"theme {n}: barrier {name} at x {x} pokes through a wall")
-        y = floor_y(r, x) + EDGE_RADIUS + radius + BARRIER_LIFT
+        y = floor_y(r, x) + EDGE_RADIUS + radius + BARRIER_LIFT - drop(n)
         template["name"] = f"{name}_{i + 1}"
         rebase_refs(template, f"barrierContainer/{template['name']}")
         template["transform"] = {"localPosition": vec(x, y, 0)}
         out.append(template)
+    return out
+
+
+def gate_half(template):
+    """Half the width of a gate: its two blocks side by side."""
+    return 2 * barrier_collider_radius(template) * GATE_SCALE + GATE_CLEAR
+
+
+def gate_chains(n, r):
+    """The funnel of every gate: two slopes from the walls down to the gap its blocks plug."""
+    template = json.load(open(os.path.join(BARRIER_DIR, "BarrierIce.template.json")))
+    if 2 * gate_half(template) < MIN_FUNNEL_GAP:
+        raise ValueError(f"theme {n}: a gate's gap {2 * gate_half(template):.2f} is below {MIN_FUNNEL_GAP}")
+    g = gate_half(template) + EDGE_RADIUS
+    half = r["width"] / 2
+    chains = []
+    for s, _ in enumerate(STAGES.get(n, [])):
+        y = GATE_Y - STAGE_DROP * s
+        rise = FUNNEL_SLOPE * (half - g)
+        chains.append((f"GateLeft{s + 1}", [(-half, y + rise), (-g, y)]))
+        chains.append((f"GateRight{s + 1}", [(g, y), (half, y + rise)]))
+    return chains
+
+
+def barrier_groups(n):
+    """One barrier group per gate: its ice blocks and the point the view moves to once it breaks."""
+    out = []
+    gates = STAGES.get(n, [])
+    for s, hits in enumerate(gates):
+        if hits < 2 or hits % 2:
+            raise ValueError(f"theme {n}: a gate's ice needs an even number of hits, not {hits}")
+        name = f"barrierGroup_{s + 1}"
+        y = GATE_Y - STAGE_DROP * s
+        blocks = []
+        for i, side in enumerate((-1, 1)):
+            template = json.load(open(os.path.join(BARRIER_DIR, "BarrierIce.template.json")))
+            radius = barrier_collider_radius(template) * GATE_SCALE
+            for c in template["components"]:
+                if c["type"] == "BarrierFragileItem":
+                    c["fields"].update(maxTimes=hits, mBrokenTimes=hits, maxScale=GATE_SCALE, minScale=GATE_MIN_SCALE)
+            template["name"] = f"BarrierIce_{i + 1}"
+            rebase_refs(template, f"barrierContainer/{name}/{template['name']}")
+            template["transform"] = {"localPosition": vec(side * (radius + GATE_CLEAR / 2), 0, 0),
+                                     "localScale": vec(GATE_SCALE, GATE_SCALE, 1)}
+            blocks.append(template)
+        # The next stage's view; the bottom one is found from the theme's lowest point instead.
+        blocks.append({"name": "nextPoint", "transform": {"localPosition": vec(0, -STAGE_DROP * (s + 1) - y, 0)}})
+        out.append({
+            "name": name,
+            "transform": {"localPosition": vec(0, y, 0)},
+            "components": [{"type": "BarrierGroup", "fields": {
+                "trsNextPoint": {"ref": f"barrierContainer/{name}/nextPoint"}, "isLastPoint": s == len(gates) - 1}}],
+            "children": blocks,
+        })
     return out
 
 
@@ -346,24 +443,31 @@ def cup_layout(count):
 
 def theme_template(n, r):
     style = STYLES[r["style"]]
-    parts = part_chains(r)
+    dy = drop(n)
+    parts = [(name, shifted(pts, dy)) for name, pts in part_chains(r)] + gate_chains(n, r)
+    bottom = POS_MIN - dy
+    # The bottom stop of a tall board: the camera stands 7 above the lowest point, which puts the bottom stage's
+    # floor where a one-stage board has it.
+    pos_min = bottom if dy == 0 else -dy - (9.6 - 2.6)
+    bg = f"theme/bg_{r['style'] + 1}" + (f"_{stage_count(n)}" if dy else "")
     layouts = [cup_layout(k) for k in (1, 2, 3)]
     children = [
         {"name": "Art", "children": [
-            {"name": "Bg", "transform": {"localPosition": vec(0, 0, 0), "localScale": vec(100 / BG_PPU, 100 / BG_PPU, 1)},
-             "components": [{"type": "SpriteRenderer", "fields": {"sprite": {"asset": f"theme/bg_{r['style'] + 1}"}, "sortingOrder": -20}}]},
-            {"name": "Board", "transform": {"localPosition": vec(0, (PANEL_TOP + POS_MIN - 0.2) / 2, 0),
+            {"name": "Bg", "transform": {"localPosition": vec(0, -dy / 2 if dy else 0, 0), "localScale": vec(100 / BG_PPU, 100 / BG_PPU, 1)},
+             "components": [{"type": "SpriteRenderer", "fields": {"sprite": {"asset": bg}, "sortingOrder": -20}}]},
+            {"name": "Board", "transform": {"localPosition": vec(0, (PANEL_TOP + bottom - 0.2) / 2, 0),
                                              "localScale": vec(100 / PANEL_PPU, 100 / PANEL_PPU, 1)},
              "components": [{"type": "SpriteRenderer", "fields": {"sprite": {"asset": f"theme/board_{n}"}, "sortingOrder": -10}}]},
         ]},
-        edge_object("Frame", frame_points(r), style["rail"]),
+        edge_object("Frame", shifted(frame_points(r), dy), style["rail"]),
         {"name": "Parts", "children": [edge_object(f"{name}_{i + 1}", pts, style["rail"]) for i, (name, pts) in enumerate(parts)]},
         {"name": "fruitContainer"},
         {"name": "fruitMask", "transform": {"localPosition": vec(0, 6.8, 0)}},
-        {"name": "barrierContainer", "children": barrier_objects(n, r)} if n in BARRIERS else {"name": "barrierContainer"},
+        {"name": "barrierContainer", "children": barrier_objects(n, r) + barrier_groups(n)} if n in BARRIERS or n in STAGES
+        else {"name": "barrierContainer"},
         {"name": "curPointRoot"},
         {"name": "CupPoints", "children": layouts},
-        {"name": "posMin", "transform": {"localPosition": vec(0, POS_MIN, 0)}},
+        {"name": "posMin", "transform": {"localPosition": vec(0, pos_min, 0)}},
     ]
     tight = (10.0 - r["width"]) / 1.4  # 0 for the widest board, 1 for the narrowest
     return {
@@ -392,13 +496,12 @@ def svg(w, h, body, defs=""):
 def panel_svg(n, r):
     """The board's inner panel: the frame's inside, filled and dotted, a quarter of the reference resolution."""
     style = STYLES[r["style"]]
-    w, h = 10.8 * PANEL_PPU, (PANEL_TOP - POS_MIN + 0.2) * PANEL_PPU
-    y0 = POS_MIN - 0.2
+    w, h = 10.8 * PANEL_PPU, (PANEL_TOP - POS_MIN + 0.2 + drop(n)) * PANEL_PPU
 
     def px(x, y):
         return (x + 5.4) * PANEL_PPU, (PANEL_TOP - y) * PANEL_PPU
 
-    pts = [p if p[1] < PANEL_TOP else (p[0], PANEL_TOP) for p in frame_points(r)]
+    pts = [p if p[1] < PANEL_TOP else (p[0], PANEL_TOP) for p in shifted(frame_points(r), drop(n))]
     d = "M" + " L".join(f"{f(a)} {f(b)}" for a, b in (px(*p) for p in pts)) + " Z"
     dots = []
     for j in range(0, int(h / 18) + 1):
@@ -414,9 +517,11 @@ def panel_svg(n, r):
     return svg(w, h, body, defs)
 
 
-def bg_svg(k, style):
-    """A fruit-shop wall with an awning on top and a wooden counter at the bottom; half resolution."""
-    W, H = 540, 960
+def bg_svg(k, style, stages=1):
+    """A fruit-shop wall with an awning on top and a wooden counter at the bottom; half resolution. A tall board's
+    wall runs on down past its upper stages to the counter under the bottom one."""
+    dy = STAGE_DROP * (stages - 1)
+    W, H = 540, round(960 + dy * BG_PPU)
 
     def py(y):
         return (9.6 - y) * BG_PPU
@@ -424,15 +529,16 @@ def bg_svg(k, style):
     awn = COLORS[style["awning"]]
     awn_dark = COLORS.get(style["awning"] + "Dark", mix(awn, OUTLINE, 0.25))
     stripes = "".join(
-        f'<rect x="{i * 36}" y="0" width="18" height="{W * 2}" fill="{style["stripe"]}"/>' for i in range(16))
+        f'<rect x="{i * 36}" y="0" width="18" height="{max(W * 2, H)}" fill="{style["stripe"]}"/>' for i in range(16))
     scallops = "".join(
         f'<circle cx="{i * 45 + 22.5}" cy="52" r="22.5" fill="{awn if i % 2 == 0 else "#FFFFFF"}" stroke="{OUTLINE}" stroke-width="3"/>'
         for i in range(12))
     awning_bands = "".join(
         f'<rect x="{i * 45}" y="0" width="45" height="52" fill="{awn if i % 2 == 0 else "#FFFFFF"}"/>' for i in range(12))
-    counter_top = py(-8.4)
+    counter_top = py(-8.4 - dy)
     bubbles = "".join(
-        f'<circle cx="{x}" cy="{y}" r="{r}" fill="#FFFFFF" opacity="0.35"/>'
+        f'<circle cx="{x}" cy="{f(y + s * STAGE_DROP * BG_PPU)}" r="{r}" fill="#FFFFFF" opacity="0.35"/>'
+        for s in range(stages)
         for x, y, r in [(60, 180, 26), (480, 240, 18), (100, 560, 14), (455, 610, 24), (250, 130, 12), (40, 760, 16), (500, 800, 12)])
     wood, wood_dark = COLORS["wood"], mix(COLORS["wood"], OUTLINE, 0.35)
     planks = "".join(
@@ -525,6 +631,9 @@ def main():
         write(os.path.join(ART_OUT, f"board_{n}.svg"), panel_svg(n, r))
     for k, style in enumerate(STYLES, start=1):
         write(os.path.join(ART_OUT, f"bg_{k}.svg"), bg_svg(k, style))
+    for stages in sorted({(RECIPES[n - 1]["style"], stage_count(n)) for n in STAGES}):
+        k, count = stages[0] + 1, stages[1]
+        write(os.path.join(ART_OUT, f"bg_{k}_{count}.svg"), bg_svg(k, STYLES[k - 1], count))
     write(os.path.join(ART_OUT, "rail.svg"), rail_svg())
     write(os.path.join(ART_OUT, "knob.svg"), knob_svg())
     write(os.path.join(ART_OUT, "cupGlass.svg"), cup_glass_svg())

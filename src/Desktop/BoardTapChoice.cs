@@ -8,7 +8,8 @@ namespace Desktop;
 
 /// <summary>
 /// Where a player taps the board next: once the board is calm, a fruit of the largest cluster, one whose kind a
-/// task still wants first, that no button or panel of the screen covers. The bot taps there; the screen probe
+/// task still wants first (or of the largest that breaks into a barrier group still holding the pile back from the
+/// next stage), that no button or panel of the screen covers. The bot taps there; the screen probe
 /// names the point for the window walk, which clicks it.
 /// </summary>
 internal sealed class BoardTapChoice
@@ -27,10 +28,11 @@ internal sealed class BoardTapChoice
         var cam = App.NodeRecordCtrl.mainCam ?? Camera.main;
         if (cam is null) return null;
         var tasks = App.GameCtrl.taskInfo;
+        var gates = StandingGates(cam);
         // A fruit behind a button of the screen cannot be tapped (the button takes the tap): another fruit of the
-        // cluster is, or else the largest cluster of the fruits in the open.
-        while (AutoplayBrain.LargestCluster(fruits, f => f.typeId, Spot,
-                   kind => tasks.Exists(t => t.typeId == kind && t.leftNum > 0)) is { } cluster)
+        // cluster is, or else the best cluster of the fruits in the open.
+        while (AutoplayBrain.ChooseCluster(fruits, f => f.typeId, Spot,
+                   kind => tasks.Exists(t => t.typeId == kind && t.leftNum > 0), gates) is { } cluster)
         {
             foreach (var fruit in cluster)
             {
@@ -49,6 +51,26 @@ internal sealed class BoardTapChoice
         if (EventSystem.current is not { } events) return false;
         events.RaycastAll(new PointerEventData(events) { position = point }, s_hits);
         return s_hits.Count > 0;
+    }
+
+    /// <summary>
+    /// The barriers in view that hold the pile back from the next stage (those of barrier groups still standing),
+    /// each with its reach before a fruit's own radius.
+    /// </summary>
+    private static List<(Vector3 centre, float reach)> StandingGates(Camera cam)
+    {
+        var gates = new List<(Vector3, float)>();
+        foreach (var group in App.BarrierItemCtrl.barrierGroups)
+        {
+            if (!group.Alive() || group.isDie) continue;
+            foreach (var barrier in group.GetComponentsInChildren<BarrierFragileBase>())
+            {
+                var v = cam.WorldToViewportPoint(barrier.transform.position);
+                if (v.Y is < 0f or > 1f) continue;
+                gates.Add((barrier.transform.position, barrier.radius + BarrierItemCtrl.HitSlack));
+            }
+        }
+        return gates;
     }
 
     private static FruitSpot Spot(FruitItem f) => new(f.transform.position, f.diameter, f.isDie);

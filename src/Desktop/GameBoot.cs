@@ -15,7 +15,8 @@ internal static class GameBoot
             presenter = new WindowPresenter();
             host.AddSystem(presenter);
         }
-        WarmUp(host);
+        // The first scene draws from the sprite pages; the other one-off costs wait until its first frame is up.
+        Engine.Rendering.SpriteAtlasLoader.LoadAll();
         Autoplay? autoplay = null;
         if (host.Backend is AutoplayBackend bot)
         {
@@ -115,14 +116,14 @@ internal static class GameBoot
     }
 
     /// <summary>
-    /// Moves the one-off costs (first SVG rasterising, shader compiles, the physics solver's first steps, the glyphs of
-    /// every localised text at the usual label size) to start-up,
-    /// so the first level has no spikes.
+    /// Moves the one-off costs (shader compiles, the physics solver's first steps, the glyphs of every localised text
+    /// at the usual label size) to the loading screen, so the first level has no spikes. The program calls it once the
+    /// first frame is on the screen, so that a start shows its window's first picture without waiting for any of it
+    /// (the sprite pages are loaded before, in <see cref="Configure"/>, as the first frame draws from them).
     /// </summary>
-    private static void WarmUp(EngineHost host)
+    public static void WarmUp(EngineHost host)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        Engine.Rendering.SpriteAtlasLoader.LoadAll();
         if (host.Backend.HasWindow) Engine.Rendering.Shader.WarmupAllShaders();
         Engine.Physics.Physics2D.WarmUp();
         Engine.UI.GlyphWarmup.Warm(Game.I18N.allTexts, [40]);

@@ -55,4 +55,22 @@ public sealed class AutoplayBrainTests
         Assert.Null(Pick(fruits, 1, 2, 3));
         Assert.Null(Pick([]));
     }
+
+    [Fact]
+    public void A_cluster_big_enough_to_hit_a_standing_gate_is_tapped_before_a_larger_one_elsewhere()
+    {
+        // A gate's barrier at (0, 0) reaching 1.5 before a fruit's half-unit radius: fruits within 2 hit it.
+        (Vector3, float)[] gate = [(Vector3.Zero, 1.5f)];
+        Fruit[] fruits =
+        [
+            new(1, 1.9f, 0), new(1, 2.9f, 0), new(1, 3.9f, 0), new(1, 4.9f, 0),              // four reaching the gate
+            new(2, 10, 0), new(2, 11, 0), new(2, 12, 0), new(2, 13, 0), new(2, 14, 0),         // five far from it
+            new(3, -1.9f, 0), new(3, -2.9f, 0), new(3, -3.9f, 0),                             // three at it: too few to hit
+        ];
+        List<Fruit>? Choose(params (Vector3, float)[] gates) => AutoplayBrain.ChooseCluster(fruits, f => f.kind, Spot, _ => false, gates);
+
+        Assert.Equal(fruits[..4], Choose(gate));
+        Assert.Equal(fruits[4..9], Choose());
+        Assert.Equal(fruits[4..9], Choose((new Vector3(0f, 20f, 0f), 1.5f)));
+    }
 }

@@ -26,6 +26,7 @@ public class SampleScenesTests
     [InlineData("MotionDemo")]
     [InlineData("PropsDemo", "UIGame")]
     [InlineData("RedpacketDemo", "UIGame")]
+    [InlineData("CashDemo", "UIGame")]
     public void The_scene_option_opens_the_sample(string scene, string? runs = null)
     {
         var dir = ProgramRun.TempDir();

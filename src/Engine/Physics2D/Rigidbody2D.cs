@@ -46,6 +46,8 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
+    /// <summary>Another view of <see cref="bodyType"/>; copies carry the type itself, so a static body stays static.</summary>
+    [NotInTemplates]
     public bool isKinematic
     {
         get => _bodyType == RigidbodyType2D.Kinematic;

@@ -26,6 +26,25 @@ public class BodyLifecycleTests
         Assert.Equal(0.5f, PhysicsScene.Pos(ball).Y, 0.03f);
     }
 
+    [Theory]
+    [InlineData(RigidbodyType2D.Static)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    [InlineData(RigidbodyType2D.Dynamic)]
+    public void A_copy_keeps_its_body_type_and_a_static_copy_stays_put(RigidbodyType2D type)
+    {
+        using var s = new PhysicsScene();
+        var original = s.Ball(new Vector2(0f, 3f));
+        original.bodyType = type;
+        original.gameObject.SetActive(false);
+
+        var copy = EngineObject.Instantiate(original.gameObject).GetComponent<Rigidbody2D>()!;
+        copy.gameObject.SetActive(true);
+        s.Seconds(0.5f);
+
+        Assert.Equal(type, copy.bodyType);
+        Assert.Equal(type == RigidbodyType2D.Dynamic, PhysicsScene.Pos(copy).Y < 2.5f);
+    }
+
     [Fact]
     public void An_inactive_body_is_out_of_the_world_and_comes_back_where_its_transform_is()
     {

@@ -119,7 +119,25 @@ public class BatchOrderTests : IDisposable
         Assert.Contains(vertices[..secondPanel], v => v.Color == Color.black);
         Assert.Contains(vertices[secondPanel..], v => v.Color == Color.black);
         var texel = (int)(whiteUv.X * GlyphAtlas.PageSize);
-        Assert.InRange(texel, 1, GlyphPage.WhiteSize - 1);
+        Assert.InRange(texel, 2, GlyphPage.WhiteSize);
+    }
+
+    // The white block is opaque inside a transparent ring: a glyph packed next to it samples half a texel past its
+    // own edge, and without the ring it picked up dots of the block (seen beside the title of the loading screen).
+    [Fact]
+    public void TheWhiteBlockIsOpaqueInsideATransparentRing()
+    {
+        var page = GlyphAtlas.First;
+        for (var y = 0; y < GlyphPage.WhiteSize + 2; y++)
+        {
+            for (var x = 0; x < GlyphPage.WhiteSize + 2; x++)
+            {
+                var ring = x == 0 || y == 0 || x == GlyphPage.WhiteSize + 1 || y == GlyphPage.WhiteSize + 1;
+                Assert.Equal(ring ? 0 : 255, page.AlphaAt(x, y));
+            }
+        }
+        Assert.True(page.TryAllocate(3, 3, out var gx, out var gy));
+        Assert.True(gx >= GlyphPage.WhiteSize + 2 || gy >= GlyphPage.WhiteSize + 2, "a glyph must not be packed inside the ring");
     }
 
     // A material that draws as the plain shader reaches the recorder as its own call, but a real device keeps it in

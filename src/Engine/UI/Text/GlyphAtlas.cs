@@ -92,8 +92,12 @@ internal static class GlyphAtlas
     public static (int texture, Vector2 uv) White()
     {
         var page = FirstPage();
-        return (page.Handle, new Vector2(page.U(GlyphPage.WhiteSize / 2f), page.U(GlyphPage.WhiteSize / 2f)));
+        var middle = page.U(1 + GlyphPage.WhiteSize / 2f);
+        return (page.Handle, new Vector2(middle, middle));
     }
+
+    /// <summary>The first page (made when there is none).</summary>
+    internal static GlyphPage First => FirstPage();
 
     private static GlyphPage FirstPage()
     {
@@ -123,7 +127,7 @@ internal sealed class GlyphPage
     private int _dirtyFrom = int.MaxValue;
     private int _dirtyTo;
 
-    /// <summary>The side of the opaque white block in the top-left corner (bilinear samples in its middle are exactly white).</summary>
+    /// <summary>The side of the opaque white block one pixel in from the top-left corner (bilinear samples in its middle are exactly white).</summary>
     public const int WhiteSize = 4;
 
     public GlyphPage()
@@ -135,9 +139,10 @@ internal sealed class GlyphPage
             _pixels[i + 1] = 255;
             _pixels[i + 2] = 255;
         }
-        TryAllocate(WhiteSize, WhiteSize, out var x, out var y);
-        for (var row = y; row < y + WhiteSize; row++)
-            for (var col = x; col < x + WhiteSize; col++)
+        // A transparent ring keeps it apart from the glyphs next to it, whose edges bilinear sampling reads half a texel past.
+        TryAllocate(WhiteSize + 2, WhiteSize + 2, out var x, out var y);
+        for (var row = y + 1; row <= y + WhiteSize; row++)
+            for (var col = x + 1; col <= x + WhiteSize; col++)
                 _pixels[(row * GlyphAtlas.PageSize + col) * 4 + 3] = 255;
     }
 
@@ -211,4 +216,7 @@ internal sealed class GlyphPage
     }
 
     public float U(float px) => px / GlyphAtlas.PageSize;
+
+    /// <summary>The coverage at a pixel of the page (tests).</summary>
+    internal byte AlphaAt(int x, int y) => _pixels[(y * GlyphAtlas.PageSize + x) * 4 + 3];
 }

@@ -31,7 +31,8 @@ public static class BoardScaffold
         nodes.themeRoot = Child(root, "themeRoot", Vector3.Zero);
         nodes.themeBgRoot = Child(root, "bgRoot", Vector3.Zero);
         nodes.fruitMask = Child(root, "fruitMask", FruitMaskPosition);
-        nodes.trsTable = Child(root, "trsTable", TablePosition);
+        // The table glides with the background and the cups when the view moves on to a lower stage.
+        nodes.trsTable = Child(nodes.themeBgRoot.gameObject, "trsTable", TablePosition);
         var cupRoot = Child(root, "cupRoot", Vector3.Zero);
         nodes.cupRoot = cupRoot;
         for (var i = 0; i < GameCtrl.MAX_CUP_NUM; i++) MakeCup(cupRoot, i);

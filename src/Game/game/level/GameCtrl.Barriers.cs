@@ -47,6 +47,7 @@ public sealed partial class GameCtrl
         if (below <= GroupOverFruitCount) return;
 
         barrierGroup.isDie = true;
+        Debug.Log($"Barrier group {barrierGroup.name} broken with {below} fruits past it.");
         foreach (var barrier in barrierGroup.GetComponentsInChildren<BarrierFragileBase>()) barrier.HandleDie();
         if (barrierGroup.trsNextPoint is { } next)
         {

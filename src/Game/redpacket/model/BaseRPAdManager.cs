@@ -49,6 +49,10 @@ public class BaseRPAdManager : Zor.BehaviourSingleton<BaseRPAdManager>, IRPAdMan
     public float money;
 
     public int coins;
+
+    /// <summary>What the savings pot holds for tomorrow, in coins.</summary>
+    public int tomorrowCoins = 5;
+
     public int hasCheckAntiAddictionCount;
     public long startTimeStamp;
 
@@ -274,7 +278,7 @@ public class BaseRPAdManager : Zor.BehaviourSingleton<BaseRPAdManager>, IRPAdMan
 
     public void ReceiveAllYesterdayCoins(Action<bool, CoinsChangeData>? callback) => callback?.Invoke(true, new CoinsChangeData { tomorrowTotal = 20 });
     public int GetYesterdayRewardCoins() => 50;
-    public int GetTomorrowCoins() => 5;
+    public int GetTomorrowCoins() => tomorrowCoins;
     public int GetTomorrowAmount() => 0;
     public void FunReprt(string reportKey) { }
     public bool IsIBU() => true;

@@ -13,10 +13,52 @@ using OverSeaSDK;
 namespace RBSDKWrapper;
 
 /// <summary>
+/// What every cash window with the platform logo shares: its buttons, wired by name to the actions of
+/// <see cref="Buttons"/>, and the SDK's logo with the money symbol beside it, shown again whenever the SDK changes it.
+/// </summary>
+public abstract class OSLogoWindow : Behaviour
+{
+    public Image? platformLogo;
+    public GameObject? goMoneySymbol;
+
+    private Dictionary<string, Action>? mButtons;
+
+    protected static IOverSeaRPWrapper Sdk => OverSeaSDKManager.I;
+
+    /// <summary>The window's buttons by object name and what a click on each does.</summary>
+    protected abstract Dictionary<string, Action> Buttons();
+
+    protected override void Awake() => UIManager.Instance?.AddBtnListener(transform);
+
+    public void OnBtnClick(Transform button)
+    {
+        mButtons ??= Buttons();
+        if (mButtons.TryGetValue(button.name, out var click)) click();
+    }
+
+    protected override void OnEnable() => GlobalEvent.Addlistener(GlobalEvents.Typed.RefreshLogoPath, RefreshLogo);
+
+    protected override void OnDisable() => GlobalEvent.Removelistener(GlobalEvents.Typed.RefreshLogoPath, RefreshLogo);
+
+    /// <summary>The SDK's logo with the money symbol beside it; without a logo the symbol hides. A wide logo is fitted into the opening window.</summary>
+    protected void ShowLogo(bool fitWide)
+    {
+        var logo = OSGameManager.I?.platformLogo;
+        goMoneySymbol?.SetActive(logo is not null);
+        if (platformLogo is null || logo is null) return;
+        platformLogo.sprite = logo;
+        platformLogo.SetNativeSize();
+        if (fitWide && logo.rect.width >= 600) platformLogo.rectTransform.sizeDelta = new Vector2(200, 65);
+    }
+
+    private void RefreshLogo() => ShowLogo(fitWide: false);
+}
+
+/// <summary>
 /// What the cash mode's two offers share: the decline button that only comes after 3 s, the "+unit max" line, the
 /// platform logo and the count of declines that brings an interstitial at every second one in a row.
 /// </summary>
-public abstract class OSOfferWindow : Behaviour
+public abstract class OSOfferWindow : OSLogoWindow
 {
     public const float NoBtnHidden = 3f;
     public const float NoBtnFade = 1f;
@@ -24,35 +66,14 @@ public abstract class OSOfferWindow : Behaviour
 
     public Button? noBtn;
     public Text? NumText;
-    public Image? platformLogo;
-    public GameObject? goMoneySymbol;
     public Action? action;
 
-    protected static IOverSeaRPWrapper Sdk => OverSeaSDKManager.I;
-
-    protected override void Awake() => UIManager.Instance?.AddBtnListener(transform);
-
     /// <summary>"BtnAd" plays the video, "closeBtn" declines.</summary>
-    public void OnBtnClick(Transform button)
-    {
-        switch (button.name)
-        {
-            case "BtnAd":
-                ClickAdsBtn();
-                break;
-            case "closeBtn":
-                ClickNoBtn();
-                break;
-        }
-    }
+    protected override Dictionary<string, Action> Buttons() => new() { ["BtnAd"] = ClickAdsBtn, ["closeBtn"] = ClickNoBtn };
 
     public abstract void ClickAdsBtn();
 
     public abstract void ClickNoBtn();
-
-    protected override void OnEnable() => GlobalEvent.Addlistener(GlobalEvents.Typed.RefreshLogoPath, RefreshLogo);
-
-    protected override void OnDisable() => GlobalEvent.Removelistener(GlobalEvents.Typed.RefreshLogoPath, RefreshLogo);
 
     protected void OpenOffer(Action? inAction)
     {
@@ -68,7 +89,7 @@ public abstract class OSOfferWindow : Behaviour
         if (os is not null) os.unit = unit;
         if (NumText is not null) NumText.text = "+" + unit + Sdk.GetMaxReward();
         os?.RefreshLogoPath();
-        ShowLogo(platformLogo, goMoneySymbol, fitWide: true);
+        ShowLogo(fitWide: true);
     }
 
     private static IEnumerator ShowNoBtnLater(Button button)
@@ -87,19 +108,6 @@ public abstract class OSOfferWindow : Behaviour
             if (button.Alive()) button.interactable = true;
         });
     }
-
-    /// <summary>The SDK's logo on <paramref name="image"/> with the money symbol beside it; without a logo the symbol hides.</summary>
-    public static void ShowLogo(Image? image, GameObject? symbol, bool fitWide)
-    {
-        var logo = OSGameManager.I?.platformLogo;
-        symbol?.SetActive(logo is not null);
-        if (image is null || logo is null) return;
-        image.sprite = logo;
-        image.SetNativeSize();
-        if (fitWide && logo.rect.width >= 600) image.rectTransform.sizeDelta = new Vector2(200, 65);
-    }
-
-    private void RefreshLogo() => ShowLogo(platformLogo, goMoneySymbol, fitWide: false);
 
     /// <summary>Counts a decline; every second one in a row (no video between) shows an interstitial a second later.</summary>
     protected static void CountDecline()
@@ -216,7 +224,7 @@ public class UINewHandGift : OSOfferWindow
 /// What a rewarded video paid: the coins and money summed over the rewards since the last take, a take button, a
 /// button for another video and one to the SDK's withdrawal page. Closing it flies reward icons to the header.
 /// </summary>
-public class UIGetRpNew : Behaviour
+public class UIGetRpNew : OSLogoWindow
 {
     public const float TakeBtnWait = 2f;
     public const float TakeBtnFade = 1f;
@@ -230,35 +238,10 @@ public class UIGetRpNew : Behaviour
     public Text? RpNumTex;
     public CanvasGroup? getRewardBtn;
     public Sprite? spFRB;
-    public GameObject? goMoneySymbol;
-    public Image? platformLogo;
-
-    private static IOverSeaRPWrapper Sdk => OverSeaSDKManager.I;
-
-    protected override void Awake() => UIManager.Instance?.AddBtnListener(transform);
 
     /// <summary>"btnGet" takes, "btnDouble" plays another video, "btnTx" opens the withdrawal page.</summary>
-    public void OnBtnClick(Transform button)
-    {
-        switch (button.name)
-        {
-            case "btnGet":
-                ClickGetBtn();
-                break;
-            case "btnDouble":
-                ClickDoubleGetBtn();
-                break;
-            case "btnTx":
-                ClickTxBtn();
-                break;
-        }
-    }
-
-    protected override void OnEnable() => GlobalEvent.Addlistener(GlobalEvents.Typed.RefreshLogoPath, RefreshLogo);
-
-    protected override void OnDisable() => GlobalEvent.Removelistener(GlobalEvents.Typed.RefreshLogoPath, RefreshLogo);
-
-    private void RefreshLogo() => OSOfferWindow.ShowLogo(platformLogo, goMoneySymbol, fitWide: false);
+    protected override Dictionary<string, Action> Buttons() =>
+        new() { ["btnGet"] = ClickGetBtn, ["btnDouble"] = ClickDoubleGetBtn, ["btnTx"] = ClickTxBtn };
 
     /// <summary>An SDK amount text read with the invariant culture; unreadable text adds nothing and is logged.</summary>
     public static decimal ParseAmount(string? text)
@@ -282,7 +265,7 @@ public class UIGetRpNew : Behaviour
             DOTween.Kill(getRewardBtn);
             DOTween.Sequence().SetTarget(getRewardBtn).AppendInterval(TakeBtnWait).Append(((IAlphaHolder)getRewardBtn).DOFade(1f, TakeBtnFade));
         }
-        OSOfferWindow.ShowLogo(platformLogo, goMoneySymbol, fitWide: true);
+        ShowLogo(fitWide: true);
         Sdk.DestroyNative();
         Sdk.ShowNative(200);
         Sdk.DestroyBanner();

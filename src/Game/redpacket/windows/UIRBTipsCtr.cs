@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using LumoEvents;
 using LumoUtils;
 
 namespace RBSDKWrapper;
@@ -73,7 +74,8 @@ public class UIRBMsgTip : Behaviour
         if (txtInfo is not null)
         {
             var fitter = txtInfo.GetComponent<ContentSizeFitter>();
-            if (IsBoxed(msg, txtInfo.fontSize))
+            var boxed = IsBoxed(msg, txtInfo.fontSize);
+            if (boxed)
             {
                 if (fitter is not null) fitter.horizontalFit = ContentSizeFitter.FitMode.Unconstrained;
                 txtInfo.horizontalOverflow = HorizontalWrapMode.Wrap;
@@ -84,6 +86,14 @@ public class UIRBMsgTip : Behaviour
                 element.preferredWidth = BoxWidth;
             }
             else if (fitter is not null) fitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+            // The pill around the text sizes it by its layout: a boxed text asks for the box's width there, and the
+            // pill grows to as many lines as the text wraps into (one line is the box's height).
+            if (txtInfo.transform.parent?.GetComponent<HorizontalLayoutGroup>() is not null)
+            {
+                var element = txtInfo.GetComponent<LayoutElement>() ?? txtInfo.gameObject.AddComponent<LayoutElement>();
+                element.preferredWidth = boxed ? BoxWidth : -1f;
+                element.minHeight = boxed ? BoxHeight : -1f;
+            }
             txtInfo.text = msg;
             if (txtInfo.transform.parent is RectTransform box) LayoutRebuilder.ForceRebuildLayoutImmediate(box);
             else LayoutRebuilder.ForceRebuildLayoutImmediate(txtInfo.rectTransform);
@@ -136,5 +146,81 @@ public class UIFlyTipRoot : Behaviour
             .Append(t.DOMoveY(t.position.Y + 40f, 0.7f))
             .AppendInterval(0.2f)
             .AppendCallback(() => gameObject.SetActive(false));
+    }
+}
+
+/// <summary>
+/// The savings-pot bubble of the red-bag header: while tomorrow's coins are above 0 it shows for 7 s, then goes
+/// 2 s hidden and 5 s shown by turns, showing the amount and the hint at alternate showings. A paid ad red bag
+/// reads the amount again; at 0 or less it hides and its timers stop.
+/// </summary>
+public class UIPigTip : Behaviour
+{
+    public const float ShowTime = 5f;
+    public const float HideTime = 2f;
+
+    public GameObject? goRoot;
+    public GameObject? goMoneyRoot;
+    public GameObject? goTipRoot;
+    public Text? txtMoney;
+    public float showTime;
+    public float hideTime;
+
+    /// <summary>Completed showings: the amount shows at even ones, the hint at odd ones.</summary>
+    public int index;
+
+    /// <summary>Tomorrow's coins as last read.</summary>
+    public int coin;
+
+    protected override void OnEnable() => RBEventManager.Addlistener(RBEvents.Typed.ADRBSucc, RefreshCoin);
+
+    protected override void OnDisable() => RBEventManager.Removelistener(RBEvents.Typed.ADRBSucc, RefreshCoin);
+
+    protected override void Start()
+    {
+        goRoot?.SetActive(false);
+        RefreshCoin();
+    }
+
+    /// <summary>Reads tomorrow's coins: above 0 the bubble shows the amount, otherwise it hides.</summary>
+    public void RefreshCoin()
+    {
+        coin = RBManager.I.GetTomorrowCoins();
+        if (coin <= 0)
+        {
+            if (goRoot is { activeSelf: true }) goRoot.SetActive(false);
+            return;
+        }
+        if (txtMoney is not null) txtMoney.text = coin.ToString(CultureInfo.InvariantCulture);
+        ShowView();
+    }
+
+    /// <summary>Shows the bubble with the amount at an even showing, the hint at an odd one.</summary>
+    private void ShowView()
+    {
+        goRoot?.SetActive(true);
+        goMoneyRoot?.SetActive(index % 2 == 0);
+        goTipRoot?.SetActive(index % 2 == 1);
+    }
+
+    protected override void Update()
+    {
+        if (coin <= 0) return;
+        var dt = Time.deltaTime;
+        if (hideTime > 0f)
+        {
+            hideTime -= dt;
+            if (hideTime > 0f) return;
+            showTime = ShowTime;
+            ShowView();
+        }
+        else if (showTime > 0f)
+        {
+            showTime -= dt;
+            if (showTime > 0f) return;
+            goRoot?.SetActive(false);
+            index++;
+        }
+        else hideTime = HideTime;
     }
 }

@@ -206,6 +206,32 @@ public sealed class CashInputsTests : IDisposable
         Assert.Equal(loads, why == "");
     }
 
+    [Fact]
+    public void Two_quick_toasts_overlap_each_rises_fades_and_is_gone_at_1_9_seconds()
+    {
+        using var s = new CashScene(new HostSettings { ibu = true, adsReady = false });
+        var host = UIRBTipsCtr.I!;
+        UIRBTipsCtr.Show("short");
+        UIRBTipsCtr.Show(new string('x', 60)); // boxed: 60 characters at the template's size pass 720
+        var toasts = host.trsRoot!.GetComponentsInChildren<UIRBMsgTip>().ToList();
+        Assert.Equal(2, toasts.Count);
+        Assert.All(toasts, t => Assert.Equal(Vector3.Zero, t.transform.localPosition));
+        var box = toasts[1].txtInfo!.rectTransform.rect;
+        Assert.Equal(UIRBMsgTip.BoxWidth, box.width, 1);
+        Assert.True(box.height > UIRBMsgTip.BoxHeight * 1.5f, $"a wrapped toast keeps all its lines, height {box.height}");
+        Assert.True(toasts[0].txtInfo!.rectTransform.rect.width < 200f);
+        Assert.Equal(ContentSizeFitter.FitMode.Unconstrained, toasts[1].txtInfo!.GetComponent<ContentSizeFitter>()!.horizontalFit);
+        Assert.Equal(ContentSizeFitter.FitMode.PreferredSize, toasts[0].txtInfo!.GetComponent<ContentSizeFitter>()!.horizontalFit);
+
+        s.H.StepSeconds(UIRBMsgTip.RiseAt + UIRBMsgTip.RiseTime);
+        Assert.All(toasts, t => Assert.Equal(UIRBMsgTip.RiseTo, t.transform.localPosition.Y, 1));
+        Assert.All(toasts, t => Assert.Equal(1f, t.GetComponent<CanvasGroup>()!.alpha));
+        s.H.StepSeconds(UIRBMsgTip.EndAt - UIRBMsgTip.RiseAt - UIRBMsgTip.RiseTime - 0.1f);
+        Assert.All(toasts, t => Assert.InRange(t.GetComponent<CanvasGroup>()!.alpha, 0.01f, 0.99f));
+        s.H.StepSeconds(0.15f);
+        Assert.Empty(host.trsRoot.GetComponentsInChildren<UIRBMsgTip>());
+    }
+
     [Theory]
     [InlineData(30, 24, false)]
     [InlineData(30, 25, true)]
