@@ -109,6 +109,8 @@ internal static class GameBoot
         RunStats.Set("tasks_need", static () => Game.App.GameCtrl.taskInfo.Sum(t => t.needNum));
         RunStats.Set("tasks_left", static () => Game.App.GameCtrl.taskInfo.Sum(t => Math.Max(0, t.leftNum)));
         RunStats.Set("fruits", static () => FruitsOnBoard());
+        RunStats.Set("load_collections", static () => LoadBoundary.Collections);
+        RunStats.Set("load_collect_max_ms", static () => Math.Round(LoadBoundary.LongestMs, 1));
         var play = new LevelFrameTimer(IsPlaying, static () => Game.App.FruitItemCtrl.fruitNum,
             autoplay is null ? null : () => (autoplay.CpuMs, autoplay.AllocatedBytes), FruitsOffBoard);
         play.Attach(host);
@@ -127,6 +129,8 @@ internal static class GameBoot
         if (host.Backend.HasWindow) Engine.Rendering.Shader.WarmupAllShaders();
         Engine.Physics.Physics2D.WarmUp();
         Engine.UI.GlyphWarmup.Warm(Game.I18N.allTexts, [40]);
+        // The loading screen's heavy work is done: sweep what it left before anything is played.
+        LoadBoundary.Collect();
         RunStats.Set("warmup_ms", Math.Round(watch.Elapsed.TotalMilliseconds, 1));
     }
 }

@@ -16,7 +16,8 @@ namespace Desktop;
 internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBoard, Func<(double cpuMs, long bytes)>? bot = null,
     Func<int>? fruitsOffBoard = null)
 {
-    private readonly List<Frame> mFrames = [];
+    // Sized for long runs up front: growing it would count as the game's own allocation in the frames it measures.
+    private readonly List<Frame> mFrames = new(1 << 16);
     private readonly List<int> mSetupFrames = [];
     private bool mSetup;
     private double mStart;

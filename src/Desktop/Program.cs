@@ -159,6 +159,7 @@ internal sealed class Runner(Options options)
         // A new engine forgets the scenes' listeners: the sample scenes register again.
         DemoScene.Register();
         using var rewardHost = GameBoot.Configure(options, host);
+        LoadBoundary.Enabled = true;
 
         var first = options.Scene ?? (SceneManager.Exists("Loading") ? "Loading" : DemoScene.Name);
         SceneManager.LoadScene(first);

@@ -27,9 +27,7 @@ public class Shadow : Behaviour, IMeshModifier
 
     protected void AddCopy(UIMesh mesh, int originalCount, Vector2 offset)
     {
-        var ec = _effectColor;
-        var useAlpha = _useGraphicAlpha;
-        mesh.AddCopy(0, originalCount, offset, c => new Color(ec.r, ec.g, ec.b, useAlpha ? ec.a * c.a : ec.a));
+        mesh.AddCopy(0, originalCount, offset, _effectColor, _useGraphicAlpha);
     }
 
     protected override void OnEnable() => _version++;

@@ -50,11 +50,17 @@ public sealed class UIMesh
         End();
     }
 
-    /// <summary>Appends a copy of the vertices in [start, start + count) with an offset and a colour function (shadows).</summary>
-    public void AddCopy(int start, int count, Vector2 offset, Func<Color, Color> recolor)
+    /// <summary>
+    /// Appends a copy of the vertices in [start, start + count) with an offset, in one colour (shadows): its alpha
+    /// times each vertex's own when <paramref name="multiplyAlpha"/>, else as it is.
+    /// </summary>
+    public void AddCopy(int start, int count, Vector2 offset, Color color, bool multiplyAlpha)
     {
-        var runsToCopy = runs.Where(r => r.start < start + count && r.start + r.count > start).ToArray();
-        foreach (var (tex, rs, rc) in runsToCopy)
+        // The runs to copy are read before copying: a copy may merge into the last run.
+        _scratch.Clear();
+        foreach (var r in runs)
+            if (r.start < start + count && r.start + r.count > start) _scratch.Add(r);
+        foreach (var (tex, rs, rc) in _scratch)
         {
             var from = Math.Max(rs, start);
             var to = Math.Min(rs + rc, start + count);
@@ -62,7 +68,8 @@ public sealed class UIMesh
             for (var i = from; i < to; i++)
             {
                 var v = vertices[i];
-                vertices.Add(new DrawVertex(v.Position + offset, v.Uv, recolor(v.Color)));
+                var a = multiplyAlpha ? color.a * v.Color.a : color.a;
+                vertices.Add(new DrawVertex(v.Position + offset, v.Uv, new Color(color.r, color.g, color.b, a)));
             }
             End();
         }
@@ -73,23 +80,30 @@ public sealed class UIMesh
     {
         if (mark <= 0 || mark >= vertices.Count) return;
         // Runs may span the mark (copies merge into the run they follow): split them there first.
-        var head = new List<(int texture, int start, int count)>();
-        var tail = new List<(int texture, int start, int count)>();
+        var head = _scratch;
+        var tail = _scratchTail;
+        head.Clear();
+        tail.Clear();
         foreach (var (tex, start, count) in runs)
         {
             var end = start + count;
             if (start < mark) head.Add((tex, start, Math.Min(end, mark) - start));
             if (end > mark) tail.Add((tex, Math.Max(start, mark), end - Math.Max(start, mark)));
         }
-        var tailVerts = vertices.GetRange(mark, vertices.Count - mark);
-        var headVerts = vertices.GetRange(0, mark);
-        vertices.Clear();
-        vertices.AddRange(tailVerts);
-        vertices.AddRange(headVerts);
+        // Rotated in place: the tail first, then the head.
+        var n = vertices.Count;
+        var tailCount = n - mark;
+        vertices.Reverse(0, mark);
+        vertices.Reverse(mark, tailCount);
+        vertices.Reverse(0, n);
         runs.Clear();
         foreach (var r in tail) Append(r.texture, r.start - mark, r.count);
-        foreach (var r in head) Append(r.texture, r.start + tailVerts.Count, r.count);
+        foreach (var r in head) Append(r.texture, r.start + tailCount, r.count);
     }
+
+    // Reused by the effects above, so a mesh made again allocates nothing once its lists have grown.
+    private readonly List<(int texture, int start, int count)> _scratch = [];
+    private readonly List<(int texture, int start, int count)> _scratchTail = [];
 
     private void Append(int texture, int start, int count)
     {

@@ -32,6 +32,8 @@ public partial class UIGame
         UIManager.Instance?.GetWindow<UITaskTipPopUp>(true)?.Open();
         App.DataManager.preLv = gameData.lv;
         RefreshFromIBU();
+        // The level is built (its setup frame is not play): collect what building it left, before it is played.
+        LoadBoundary.Collect();
     }
 
     private void InitAllCups() => App.GameCtrl.InitAllCups();

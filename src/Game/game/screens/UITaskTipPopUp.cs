@@ -77,7 +77,7 @@ public class UITaskTipPopUp : Behaviour
             .Append(t.DOScale(new Vector3(1.2f, 1.2f, 1.2f), 0.25f).SetEase(Ease.OutSine))
             .Append(t.DOScale(Vector3.One, 0.25f).SetEase(Ease.InSine))
             .Append(t.DOMove(cup.fruitOriginPos, 0.5f).SetEase(Ease.InOutSine))
-            .Join(t.DOScale(cup.fruitOriginScale, 0.7f))
+            .Join(t.DOScale(cup.fruitOriginScale * LandingRatio(picture, cup), 0.7f))
             .SetTarget(t)
             .OnComplete(() =>
             {
@@ -85,4 +85,11 @@ public class UITaskTipPopUp : Behaviour
                 if (cup.Alive()) cup.ActiveFruitItem(true);
             });
     }
+
+    // The tip's picture is larger than the cup's: the copy lands at the cup picture's own size, so nothing jumps
+    // when the one gives way to the other.
+    private static float LandingRatio(GameObject picture, UICupItem cup) =>
+        picture.transform is RectTransform from && cup.uIAtlasFrame?.transform is RectTransform to && from.rect.width > 0f
+            ? to.rect.width / from.rect.width
+            : 1f;
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Headless;
 using Engine.UI;
+using Game.Tests.Framework.UI;
 using Game.Tests.Game.Level;
 using LumoUtils;
 
@@ -70,6 +71,9 @@ public sealed class MapInGameTests : IDisposable
         Assert.Equal("Level locked", tip!.txtInfo!.text);
         Assert.True(tip.gameObject.activeInHierarchy);
         Assert.NotNull(tip.GetComponentInParent<Canvas>());
+        // Over the map, not hidden under it.
+        Assert.Contains(UICanvasSystem.Get()!.Items, i => i.Graphic.transform.IsChildOf(tip.transform));
+        Assert.Null(WindowDrawOrder.WindowGraphicOver(tip.gameObject));
         Assert.False(H.Log.Contains("is missing or empty"));
         H.StepSeconds(2f);
         Assert.False(tip.gameObject.activeInHierarchy);

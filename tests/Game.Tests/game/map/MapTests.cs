@@ -162,6 +162,22 @@ public sealed class MapTests : IDisposable
             Widgets.UI.RoundBadgeFit.AssertFits(item.txtLv!, "200", (RectTransform)item.fiItemState!.transform);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    public void The_level_list_is_cut_off_at_the_headers_lower_edge_and_never_shows_above_it(int lv)
+    {
+        var map = Open(lv);
+        var corners = new Vector3[4];
+        ((RectTransform)map.transform.Find("Header")!).GetWorldCorners(corners);
+        var headerBottom = corners[0].Y;
+        var list = UICanvasSystem.Get()!.Items.Where(i => i.Graphic.transform.IsChildOf(map.trsContent!)).ToList();
+        Assert.Contains(list, i => i.Graphic.GetComponentInParent<LvItem>() is not null);
+        // Cut within the header's own border (its panel leaves a thin transparent rim at the bottom), so nothing
+        // of the list shows past the header, at its top edge nor at its rounded corners.
+        Assert.All(list, i => Assert.InRange(i.Clip?.yMax ?? float.PositiveInfinity, headerBottom, headerBottom + 20f));
+    }
+
     [Fact]
     public void Stars_show_what_was_earned()
     {

@@ -70,7 +70,8 @@ public sealed class LoadingSceneTests : IDisposable
         var camera = Camera.main!;
         Assert.Equal(9.6f, camera.orthographicSize);
         var canvases = EngineObject.FindObjectsOfType<Canvas>().OrderBy(c => c.sortingOrder).ToArray();
-        Assert.Equal(["CanvasGame", "CanvasPopUp"], canvases.Select(c => c.name));
+        // The HUD, the windows over it, and over both the layer that fly-to effects and toasts are drawn on.
+        Assert.Equal(["CanvasGame", "CanvasPopUp", "effectTopRoot"], canvases.Select(c => c.name));
         Assert.Same(camera, canvases[0].worldCamera);
         Assert.Empty(_run.H.Log.Errors);
     }

@@ -7,6 +7,7 @@ using Game.Tests.Game.Level;
 using LumoEvents;
 using LumoUtils;
 using Desktop.Tests;
+using Game.Tests.Framework.UI;
 
 namespace Game.Tests.Game.Screens;
 
@@ -61,6 +62,41 @@ public sealed class UIGamePlayTests : IDisposable
         }
         Assert.Equal(["3", "3", "3", "3"], screen.txtPropArr.Select(t => t!.text));
         Assert.False(UIManager.Instance!.IsWindowOpen<UITaskTipPopUp>()); // it closed itself
+    }
+
+    [Fact]
+    public void The_task_tips_fruit_flies_over_every_window_on_screen_and_lands_on_its_cup_at_the_cups_size()
+    {
+        var layer = App.NodeRecordCtrl.effectTopRoot!;
+        Assert.True(H.StepUntil(() => layer.childCount > 0, maxFrames: 60 * 5));
+        var copy = (RectTransform)layer.GetChild(0);
+        var graphic = copy.GetComponent<Graphic>()!;
+        Assert.True(UIManager.Instance!.IsWindowOpen<UITaskTipPopUp>());
+        var cup = Screen.trsCupRoot!.GetChild(0).GetComponent<UICupItem>()!;
+        var cupPicture = (RectTransform)cup.uIAtlasFrame!.transform;
+        Vector3 last = default;
+        var lastWidth = 0f;
+        var frames = 0;
+        while (copy.Alive() && copy.gameObject.activeInHierarchy)
+        {
+            var items = UICanvasSystem.Get()!.Items;
+            var mine = items.ToList().FindIndex(i => i.Graphic == graphic);
+            Assert.True(mine >= 0 && items[mine].Visible && items[mine].Alpha > 0f, $"frame {frames}: the copy is not drawn");
+            // Drawn over everything the windows draw, the task tip among them.
+            Assert.Null(WindowDrawOrder.WindowGraphicOver(copy.gameObject));
+            Assert.InRange(copy.position.X, 0f, Engine.Screen.width);
+            Assert.InRange(copy.position.Y, 0f, Engine.Screen.height);
+            last = copy.position;
+            lastWidth = copy.rect.width * copy.lossyScale.X;
+            H.Step();
+            frames++;
+        }
+        Assert.InRange(frames, 60, 90); // grows and settles for 0.5 s, flies for 0.5 s, shrinks on to 0.7 s
+        Assert.Equal(cup.fruitOriginPos.X, last.X, 1);
+        Assert.Equal(cup.fruitOriginPos.Y, last.Y, 1);
+        Assert.Equal(cupPicture.rect.width * cupPicture.lossyScale.X, lastWidth, 0);
+        Assert.True(cup.uIAtlasFrame.gameObject.activeInHierarchy);
+        Assert.Equal(App.GameCtrl.taskInfo[0].typeId.ToString(System.Globalization.CultureInfo.InvariantCulture), cupPicture.GetComponent<Image>()!.sprite!.name);
     }
 
     [Fact]
