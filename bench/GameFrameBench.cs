@@ -185,11 +185,24 @@ internal static class Repo
         return null;
     }
 
-    /// <summary>Builds the desktop head of the checkout at <paramref name="root"/> in Release; its program, or null (said why).</summary>
+    /// <summary>
+    /// The desktop head of the checkout at <paramref name="root"/> as the player gets it: published in Release with
+    /// its code compiled ahead of time (as scripts/run does), else the plain Release build (said so); its program, or
+    /// null (said why).
+    /// </summary>
     public static string? BuildGame(string root)
     {
-        var (code, output) = RunProgram("dotnet", ["build", Path.Combine(root, "src", "Desktop", "Desktop.csproj"), "-c", "Release", "-v", "quiet", "-nologo"], root);
-        if (code == 0) return Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "juice.dll");
+        var project = Path.Combine(root, "src", "Desktop", "Desktop.csproj");
+        var rid = "linux-" + System.Runtime.InteropServices.RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant();
+        var (code, output) = RunProgram("dotnet",
+            ["publish", project, "-c", "Release", "-r", rid, "--self-contained", "false", "-p:PublishReadyToRun=true", "-v", "quiet", "-nologo"], root);
+        if (code == 0) return Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", rid, "publish", "juice.dll");
+        (code, output) = RunProgram("dotnet", ["build", project, "-c", "Release", "-v", "quiet", "-nologo"], root);
+        if (code == 0)
+        {
+            Console.WriteLine($"the game at {root} runs its plain build: ahead-of-time compilation failed.");
+            return Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "juice.dll");
+        }
         Console.WriteLine($"the game at {root} did not build:\n{output}");
         return null;
     }

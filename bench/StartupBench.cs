@@ -23,8 +23,7 @@ internal static class StartupBench
         }
         if (Repo.Root() is not { } root || Repo.BuildGame(root) is not { } ours) return;
         string? baseline = null;
-        if (options.Baseline is { } b && Repo.BuildGame(b) is not { } theirs) return;
-        else if (options.Baseline is { } b2) baseline = Path.Combine(b2, "src", "Desktop", "bin", "Release", "net10.0", "juice.dll");
+        if (options.Baseline is { } b && (baseline = Repo.BuildGame(b)) is null) return;
         var rounds = options.Quick ? 2 : 5;
         var bare = new Samples();
         var cold = new Samples();

@@ -61,22 +61,48 @@ apt_get() {
     done
 }
 
-# The desktop program, built in Release. build_program builds it only when a source is newer than the last
-# build, so a start with nothing changed skips the build. JUICE_PROGRAM names a program built elsewhere (the
-# tests' own build) to run as it is.
-PROGRAM="${JUICE_PROGRAM:-$ROOT/src/Desktop/bin/Release/net10.0/juice.dll}"
+# The desktop program, published in Release with its code compiled ahead of time (ReadyToRun), so a start runs
+# machine code at once instead of compiling every method it meets first. build_program publishes it only when a
+# source is newer than the last publish, so a start with nothing changed skips it. Where ahead-of-time compilation
+# cannot be had (its compiler package not reachable), the plain Release build runs instead, said once on stderr.
+# JUICE_PROGRAM names a program built elsewhere (the tests' own build) to run as it is.
+case "$(uname -m)" in
+    x86_64 | amd64) RID=linux-x64 ;;
+    aarch64 | arm64) RID=linux-arm64 ;;
+    *) RID="" ;;
+esac
+PUBLISHED="$ROOT/src/Desktop/bin/Release/net10.0/$RID/publish/juice.dll"
+BUILT="$ROOT/src/Desktop/bin/Release/net10.0/juice.dll"
+# Left when ahead-of-time compilation failed once, so later starts do not try again; delete it to retry.
+NO_AOT="$ROOT/src/Desktop/bin/Release/no-ahead-of-time"
+PROGRAM="${JUICE_PROGRAM:-$PUBLISHED}"
 build_program() {
     [[ -z "${JUICE_PROGRAM:-}" ]] || return 0
     local sources=("$ROOT/src" "$ROOT/Directory.Build.props")
     [[ -d "$ROOT/samples" ]] && sources+=("$ROOT/samples")
+    local aot=1
+    [[ -n "$RID" && ! -e "$NO_AOT" ]] || aot=""
+    PROGRAM="$BUILT"
+    [[ -z "$aot" ]] || PROGRAM="$PUBLISHED"
     if [[ -e "$PROGRAM" ]] && [[ -z "$(find "${sources[@]}" \( -name bin -o -name obj \) -prune -o -newer "$PROGRAM" \
         \( -name '*.cs' -o -name '*.csproj' -o -name '*.props' -o -name '*.targets' \) -print -quit 2>/dev/null)" ]]; then
         return 0
     fi
     local out
-    if ! out=$(dotnet build "$ROOT/src/Desktop/Desktop.csproj" -c Release -v quiet -nologo 2>&1); then
-        echo "$out" >&2
-        return 1
+    if [[ -n "$aot" ]] && out=$(dotnet publish "$ROOT/src/Desktop/Desktop.csproj" -c Release -r "$RID" --self-contained false \
+        -p:PublishReadyToRun=true -v quiet -nologo 2>&1); then
+        PROGRAM="$PUBLISHED"
+    else
+        if ! out=$(dotnet build "$ROOT/src/Desktop/Desktop.csproj" -c Release -v quiet -nologo 2>&1); then
+            echo "$out" >&2
+            return 1
+        fi
+        if [[ -n "$aot" ]]; then
+            # The sources build, so what failed is the compiler package (not reachable): keep to the plain build.
+            echo "Ahead-of-time compilation is not available here; the plain build runs (slower to start)." >&2
+            mkdir -p "$(dirname "$NO_AOT")" && touch "$NO_AOT"
+        fi
+        PROGRAM="$BUILT"
     fi
     # An up-to-date build leaves the program's date alone; mark it as checked against the sources now.
     touch "$PROGRAM"

@@ -118,7 +118,7 @@ internal static class GameBoot
     }
 
     /// <summary>
-    /// Moves the one-off costs (shader compiles, the physics solver's first steps, the glyphs of every localised text
+    /// Moves the one-off costs (shader compiles, the sprite pages' upload, the physics solver's first steps, the glyphs of every localised text
     /// at the usual label size) to the loading screen, so the first level has no spikes. The program calls it once the
     /// first frame is on the screen, so that a start shows its window's first picture without waiting for any of it
     /// (the sprite pages are loaded before, in <see cref="Configure"/>, as the first frame draws from them).
@@ -126,7 +126,12 @@ internal static class GameBoot
     public static void WarmUp(EngineHost host)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        if (host.Backend.HasWindow) Engine.Rendering.Shader.WarmupAllShaders();
+        if (host.Backend.HasWindow)
+        {
+            Engine.Rendering.Shader.WarmupAllShaders();
+            // The first frame sent only the loading screen's own page; the others go now, not in a level's first frame.
+            Engine.Rendering.SpriteAtlasLoader.UploadPages();
+        }
         Engine.Physics.Physics2D.WarmUp();
         Engine.UI.GlyphWarmup.Warm(Game.I18N.allTexts, [40]);
         // The sound effects render over the loading screen's next frames, one a frame, not in the frames of play.

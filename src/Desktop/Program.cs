@@ -74,8 +74,14 @@ internal sealed class Runner(Options options)
             Console.Error.WriteLine($"Cannot write the log file in {Application.persistentDataPath}: {e.Message}");
         }
         AppDomain.CurrentDomain.UnhandledException += (_, e) => WriteCrashLog(e.ExceptionObject as Exception);
-        // The art loads on a worker while the window opens; the warm-up waits for it.
+        // The art loads on a worker while the window opens; the scene waits for it.
         Engine.Rendering.SpriteAtlasLoader.PreloadAll();
+        // So are the component types scenes name and the fallback fonts: both are found once, behind their own locks.
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            _ = ComponentRegistry.Types;
+            Engine.UI.Font.PrepareFallbacks();
+        });
 
         IPlatformBackend backend;
         if (options.Headless)

@@ -101,6 +101,19 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         }
     }
 
+    public int CreateTextureRows(int width, int height, ReadOnlySpan<byte> rgba, int rows, bool smooth = true)
+    {
+        // Storage for the whole texture, pixels for the rows in use only.
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) return CreateTexture(width, height, rgba, smooth);
+        var tex = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(tex, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        _textures[(int)id] = tex;
+        UpdateTextureRows((int)id, rgba, 0, rows);
+        return (int)id;
+    }
+
     public void UpdateTexture(int texture, ReadOnlySpan<byte> rgba)
     {
         if (!_textures.TryGetValue(texture, out var tex)) return;

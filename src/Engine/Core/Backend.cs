@@ -114,6 +114,13 @@ public interface IGraphicsDevice
     /// <summary>Uploads straight (not premultiplied) RGBA8 pixels; returns a texture handle above 0.</summary>
     int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true);
 
+    /// <summary>
+    /// A texture of which only the first <paramref name="rows"/> rows of <paramref name="rgba"/> hold anything yet:
+    /// the rest is not drawn from before <see cref="UpdateTextureRows"/> fills it, so a device may leave it unsent.
+    /// </summary>
+    int CreateTextureRows(int width, int height, ReadOnlySpan<byte> rgba, int rows, bool smooth = true) =>
+        CreateTexture(width, height, rgba, smooth);
+
     void UpdateTexture(int texture, ReadOnlySpan<byte> rgba);
 
     /// <summary>

@@ -200,16 +200,54 @@ public sealed class RecordingGraphics : IGraphicsDevice
         _vertices.Clear();
     }
 
-    public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true)
+    public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true) =>
+        CreateTextureRows(width, height, rgba, height, smooth);
+
+    public int CreateTextureRows(int width, int height, ReadOnlySpan<byte> rgba, int rows, bool smooth = true)
     {
         var id = ++_nextTexture;
         _textures[id] = (width, height);
+        if (KeepPixels)
+        {
+            // What a device holds in rows it was never sent is undefined: a pattern no picture here has.
+            var held = new byte[width * height * 4];
+            Array.Fill(held, Unsent);
+            _held[id] = held;
+            UpdateTextureRows(id, rgba, 0, rows);
+        }
         return id;
     }
 
-    public void UpdateTexture(int texture, ReadOnlySpan<byte> rgba) { }
+    public void UpdateTexture(int texture, ReadOnlySpan<byte> rgba)
+    {
+        if (_textures.TryGetValue(texture, out var size)) UpdateTextureRows(texture, rgba, 0, size.h);
+    }
 
-    public void DestroyTexture(int texture) => _textures.Remove(texture);
+    public void UpdateTextureRows(int texture, ReadOnlySpan<byte> rgba, int firstRow, int rowCount)
+    {
+        if (!_held.TryGetValue(texture, out var held) || !_textures.TryGetValue(texture, out var size)) return;
+        firstRow = Math.Clamp(firstRow, 0, size.h);
+        rowCount = Math.Clamp(rowCount, 0, size.h - firstRow);
+        var from = firstRow * size.w * 4;
+        rgba.Slice(from, rowCount * size.w * 4).CopyTo(held.AsSpan(from));
+    }
+
+    /// <summary>The byte every pixel of a kept texture holds where nothing was sent to it.</summary>
+    public const byte Unsent = 0xA5;
+
+    /// <summary>Keep what each texture made from now on was sent, row by row (tests of what reaches the device).</summary>
+    public bool KeepPixels { get; set; }
+
+    private readonly Dictionary<int, byte[]> _held = [];
+
+    /// <summary>The pixels a kept texture holds on this device: what was sent, <see cref="Unsent"/> elsewhere.</summary>
+    public ReadOnlySpan<byte> HeldPixels(int texture) => _held.TryGetValue(texture, out var held) ? held : default;
+
+    public void DestroyTexture(int texture)
+    {
+        _textures.Remove(texture);
+        _held.Remove(texture);
+    }
 
     public int CreateShader(string name, string? vertexSource, string fragmentSource)
     {

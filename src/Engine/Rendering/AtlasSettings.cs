@@ -21,6 +21,12 @@ public sealed class AtlasSettings
 
     [JsonPropertyName("padding")] public int Padding { get; set; } = 4;
 
+    /// <summary>
+    /// The folder's art goes on a page of its own instead of the shared ones, so a screen that shows only this art
+    /// (the loading screen) sends one small texture to the device instead of every page.
+    /// </summary>
+    [JsonPropertyName("ownPage")] public bool OwnPage { get; set; }
+
     [JsonPropertyName("sprites")] public Dictionary<string, SpriteSettings> Sprites { get; set; } = new(StringComparer.Ordinal);
 
     public sealed class SpriteSettings
@@ -46,8 +52,7 @@ public sealed class AtlasSettings
         if (!File.Exists(path)) return new AtlasSettings();
         try
         {
-            var s = JsonSerializer.Deserialize<AtlasSettings>(File.ReadAllText(path),
-                new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var s = JsonSerializer.Deserialize(File.ReadAllText(path), AtlasSettingsJson.Default.AtlasSettings);
             if (s is null) return new AtlasSettings();
             if (s.Scale <= 0f) s.Scale = 1f;
             if (s.PixelsPerUnit <= 0f) s.PixelsPerUnit = 100f;
@@ -60,3 +65,8 @@ public sealed class AtlasSettings
         }
     }
 }
+
+/// <summary>Reads <see cref="AtlasSettings"/> without reflection (every start reads one file per sprite folder).</summary>
+[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(AtlasSettings))]
+internal sealed partial class AtlasSettingsJson : JsonSerializerContext;

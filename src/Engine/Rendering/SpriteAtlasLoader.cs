@@ -180,8 +180,7 @@ public static class SpriteAtlasLoader
             foreach (var k in folders) Cache.TryAdd(FolderOf(k), null);
             return null;
         }
-        var padding = folders.Max(k => settings[k].Padding);
-        var packed = AtlasPacker.Pack(items.Select(i => i.image).ToArray(), padding);
+        var packed = PackGroups(folders, items, settings);
         var atlases = new List<SpritePageCache.AtlasIndex>();
         foreach (var k in folders)
         {
@@ -197,6 +196,33 @@ public static class SpriteAtlasLoader
         var entry = new SpritePageCache.Entry(packed.Pages, atlases);
         FromCache(entry, folders, settings);
         return entry;
+    }
+
+    /// <summary>
+    /// Packs every folder that asks for a page of its own alone, first, and all the others together after them; the
+    /// placements come back in the order of <paramref name="items"/>, with page numbers over all the pages.
+    /// </summary>
+    private static AtlasPacker.Result PackGroups(string[] folders, List<(string folder, string name, RasterImage image, float scale)> items,
+        Dictionary<string, AtlasSettings> settings)
+    {
+        var groups = folders.Where(k => settings[k].OwnPage).Select(k => new[] { k }).ToList();
+        var shared = folders.Where(k => !settings[k].OwnPage).ToArray();
+        if (shared.Length > 0) groups.Add(shared);
+        var pages = new List<(int width, int height, byte[] rgba)>();
+        var placements = new AtlasPacker.Placement[items.Count];
+        foreach (var group in groups)
+        {
+            var members = Enumerable.Range(0, items.Count).Where(i => group.Contains(items[i].folder)).ToArray();
+            if (members.Length == 0) continue;
+            var packed = AtlasPacker.Pack(members.Select(i => items[i].image).ToArray(), group.Max(k => settings[k].Padding));
+            for (var m = 0; m < members.Length; m++)
+            {
+                var at = packed.Placements[m];
+                placements[members[m]] = at with { Page = at.Page + pages.Count };
+            }
+            pages.AddRange(packed.Pages);
+        }
+        return new AtlasPacker.Result(pages, placements);
     }
 
     /// <summary>Makes the folders' atlases over the entry's pages; false (nothing made) when it does not fit the folders.</summary>
@@ -227,6 +253,19 @@ public static class SpriteAtlasLoader
             Cache.TryAdd(FolderOf(k), new SpriteAtlas(k, sprites, used));
         }
         return true;
+    }
+
+    /// <summary>
+    /// Sends every loaded page to the device now (main thread), so the first screen that draws from a page it has
+    /// not drawn before does not pay for the upload in its frame. Returns how many pages there are.
+    /// </summary>
+    public static int UploadPages()
+    {
+        var pages = new HashSet<Texture2D>();
+        foreach (var atlas in Cache.Values)
+            if (atlas is not null) pages.UnionWith(atlas.textures);
+        foreach (var page in pages) _ = page.handle;
+        return pages.Count;
     }
 
     /// <summary>Forgets the cache (tests that point the resources elsewhere).</summary>

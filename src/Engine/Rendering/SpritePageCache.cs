@@ -12,10 +12,10 @@ namespace Engine.Rendering;
 /// back exactly (a page missing, cut short or changed, an index that does not parse or does not fit) is reported
 /// and ignored, and the caller rebuilds and writes it again; nothing here throws to the caller.
 /// </summary>
-public static class SpritePageCache
+public static partial class SpritePageCache
 {
     /// <summary>Goes up whenever rasterising or packing changes what the same files give.</summary>
-    public const string RendererVersion = "svg-skia-5.2.3/pack-2/bands-1";
+    public const string RendererVersion = "svg-skia-5.2.3/pack-3/bands-1";
 
     private const string IndexFile = "index.json";
 
@@ -66,7 +66,7 @@ public static class SpritePageCache
         if (!File.Exists(indexPath)) return null;
         try
         {
-            var index = JsonSerializer.Deserialize<IndexJson>(File.ReadAllText(indexPath));
+            var index = JsonSerializer.Deserialize(File.ReadAllText(indexPath), IndexContext.Default.IndexJson);
             if (index is null || index.Key != key || index.Pages is not { Count: > 0 } pages || index.Atlases is null)
                 return Corrupt(dir, "its index does not describe this entry");
             var pixels = new (int, int, byte[])[pages.Count];
@@ -162,7 +162,7 @@ public static class SpritePageCache
                     Sprites = a.Sprites.Select(s => new SpriteJson { Name = s.Name, Page = s.Page, X = s.X, Y = s.Y, W = s.Width, H = s.Height, Scale = s.Scale }).ToList(),
                 }).ToList(),
             };
-            File.WriteAllText(Path.Combine(temp, IndexFile), JsonSerializer.Serialize(index));
+            File.WriteAllText(Path.Combine(temp, IndexFile), JsonSerializer.Serialize(index, IndexContext.Default.IndexJson));
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
             Directory.Move(temp, dir);
             foreach (var old in Directory.EnumerateDirectories(folder))
@@ -224,6 +224,10 @@ public static class SpritePageCache
             return codec.GetPixels(info, (IntPtr)(p + (long)y * width * 4)) == SKCodecResult.Success;
         }
     }
+
+    // The index is read on every start: without reflection.
+    [JsonSerializable(typeof(IndexJson))]
+    private sealed partial class IndexContext : JsonSerializerContext;
 
     private sealed class IndexJson
     {

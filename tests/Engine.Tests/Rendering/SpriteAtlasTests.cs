@@ -192,6 +192,36 @@ public class SpriteAtlasTests : IDisposable
         Assert.Equal(0, _h.Log.Count("sprite cache"));
     }
 
+    [Fact]
+    public void A_folder_that_asks_for_its_own_page_gets_one_the_others_still_share_theirs_and_the_cache_keeps_both()
+    {
+        WriteArt();
+        _res.Write("sprites/loading/atlas.json", "{ \"ownPage\": true }");
+        _res.Write("sprites/loading/bg.svg", Rect(50, 40, "#FF00FF"));
+        _res.Write("sprites/loading/bar.svg", Rect(20, 6, "#00FFFF"));
+
+        var first = Start();
+        var second = Start();
+
+        Assert.True(SpriteAtlasLoader.LastCacheHit);
+        Assert.Equal(Contents(first), Contents(second));
+        foreach (var atlases in new[] { first, second })
+        {
+            var byName = atlases.ToDictionary(a => a.name);
+            var own = Assert.Single(byName["loading"].textures);
+            Assert.All(byName["loading"].GetSprites(), s => Assert.Same(own, s.texture));
+            var shared = Assert.Single(byName["a"].textures);
+            Assert.Same(shared, Assert.Single(byName["b"].textures));
+            Assert.NotSame(own, shared);
+            Assert.True(own.width * own.height < 64 * 64 * 2, "the page holds the folder's own art only");
+            Assert.Equal(new Color(1, 0, 1, 1), CentreColour(byName["loading"].GetSprite("bg")!));
+            Assert.Equal(Color.blue, CentreColour(byName["b"].GetSprite("three")!));
+        }
+
+        Assert.Equal(2, SpriteAtlasLoader.UploadPages());
+        Assert.Equal(2, _h.Backend.Graphics.TextureCount);
+    }
+
     [Theory]
     [InlineData("band changed")]
     [InlineData("band cut short")]

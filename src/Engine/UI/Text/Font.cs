@@ -62,6 +62,9 @@ public sealed class Font : EngineObject
     }
 
     /// <summary>The font texts use when none is set: the first fallback face found.</summary>
+    /// <summary>Finds and opens this machine's fallback faces now, from any thread, so the first label finds them open.</summary>
+    public static void PrepareFallbacks() => _ = FontLibrary.Fallbacks;
+
     public static Font GetDefault()
     {
         if (_default is not null) return _default;

@@ -96,6 +96,9 @@ internal static class GlyphAtlas
         return (page.Handle, new Vector2(middle, middle));
     }
 
+    /// <summary>Every page made so far (tests).</summary>
+    internal static IReadOnlyList<GlyphPage> AllPages => Pages;
+
     /// <summary>The first page (made when there is none).</summary>
     internal static GlyphPage First => FirstPage();
 
@@ -132,13 +135,6 @@ internal sealed class GlyphPage
 
     public GlyphPage()
     {
-        // White everywhere, transparent: bilinear filtering at glyph edges then blends toward white, not black.
-        for (var i = 0; i < _pixels.Length; i += 4)
-        {
-            _pixels[i] = 255;
-            _pixels[i + 1] = 255;
-            _pixels[i + 2] = 255;
-        }
         // A transparent ring keeps it apart from the glyphs next to it, whose edges bilinear sampling reads half a texel past.
         TryAllocate(WhiteSize + 2, WhiteSize + 2, out var x, out var y);
         for (var row = y + 1; row <= y + WhiteSize; row++)
@@ -162,6 +158,7 @@ internal sealed class GlyphPage
         if (_nextShelfY + h <= GlyphAtlas.PageSize && w <= GlyphAtlas.PageSize)
         {
             _shelves.Add((_nextShelfY, h, w));
+            Whiten(_nextShelfY, UsedRows(_nextShelfY + h));
             x = 0;
             y = _nextShelfY;
             _nextShelfY += h;
@@ -170,6 +167,17 @@ internal sealed class GlyphPage
         x = y = 0;
         return false;
     }
+
+    // A page is made white and transparent a shelf at a time, as shelves open (so bilinear filtering at glyph edges
+    // blends toward white, not black), and only the rows in use reach the device: a new page costs what it holds.
+    private void Whiten(int fromRow, int toRow)
+    {
+        var rows = _pixels.AsSpan(fromRow * GlyphAtlas.PageSize * 4, (toRow - fromRow) * GlyphAtlas.PageSize * 4);
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rows).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
+    }
+
+    // Rows up to the given one and the one under it, which bilinear sampling at a glyph's lower edge may reach.
+    private static int UsedRows(int bottom) => Math.Min(bottom + 1, GlyphAtlas.PageSize);
 
     public void Blit(int x, int y, int w, int h, ReadOnlySpan<byte> rgba)
     {
@@ -183,7 +191,7 @@ internal sealed class GlyphPage
             }
         }
         _dirtyFrom = Math.Min(_dirtyFrom, y);
-        _dirtyTo = Math.Max(_dirtyTo, y + h);
+        _dirtyTo = Math.Max(_dirtyTo, UsedRows(y + h));
     }
 
     /// <summary>
@@ -199,7 +207,7 @@ internal sealed class GlyphPage
             if (!ReferenceEquals(device, _device) || _handle == 0)
             {
                 _device = device;
-                _handle = device.CreateTexture(GlyphAtlas.PageSize, GlyphAtlas.PageSize, _pixels);
+                _handle = device.CreateTextureRows(GlyphAtlas.PageSize, GlyphAtlas.PageSize, _pixels, UsedRows(_nextShelfY));
                 _dirtyFrom = int.MaxValue;
                 _dirtyTo = 0;
             }
@@ -216,6 +224,12 @@ internal sealed class GlyphPage
     }
 
     public float U(float px) => px / GlyphAtlas.PageSize;
+
+    /// <summary>The rows of the page in use: its shelves and the row under the last (tests).</summary>
+    internal int RowsInUse => UsedRows(_nextShelfY);
+
+    /// <summary>The page's pixels in memory (tests).</summary>
+    internal ReadOnlySpan<byte> Pixels => _pixels;
 
     /// <summary>The coverage at a pixel of the page (tests).</summary>
     internal byte AlphaAt(int x, int y) => _pixels[(y * GlyphAtlas.PageSize + x) * 4 + 3];
