@@ -113,21 +113,34 @@ public sealed class GameObject : EngineObject
     /// </summary>
     internal void PropagateActive(bool parentActive)
     {
-        var changed = new List<GameObject>();
-        CollectActiveChanges(parentActive, changed);
-        if (changed.Count == 0) return;
-        var nowActive = changed[0].activeInHierarchyCache;
-        foreach (var go in changed)
+        // Nothing changes (an object moved under a parent as active as its old one): no list needed.
+        if ((parentActive && _activeSelf) == activeInHierarchyCache) return;
+        var changed = ListPool<GameObject>.Rent();
+        var snapshot = ListPool<Component>.Rent();
+        try
         {
-            if (go.IsDestroyed || go.activeInHierarchyCache != nowActive) continue;
-            // Snapshot: hooks may add or remove components.
-            foreach (var c in go.components.ToArray())
+            CollectActiveChanges(parentActive, changed);
+            if (changed.Count == 0) return;
+            var nowActive = changed[0].activeInHierarchyCache;
+            foreach (var go in changed)
             {
-                if (c.IsDestroyed) continue;
-                if (nowActive) c.OnObjectActivated();
-                else c.OnObjectDeactivated();
-                if (go.activeInHierarchyCache != nowActive) break;
+                if (go.IsDestroyed || go.activeInHierarchyCache != nowActive) continue;
+                // Snapshot: hooks may add or remove components.
+                snapshot.Clear();
+                snapshot.AddRange(go.components);
+                foreach (var c in snapshot)
+                {
+                    if (c.IsDestroyed) continue;
+                    if (nowActive) c.OnObjectActivated();
+                    else c.OnObjectDeactivated();
+                    if (go.activeInHierarchyCache != nowActive) break;
+                }
             }
+        }
+        finally
+        {
+            ListPool<Component>.Return(snapshot);
+            ListPool<GameObject>.Return(changed);
         }
     }
 
@@ -230,9 +243,18 @@ public sealed class GameObject : EngineObject
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
-        var list = new List<T>();
+        var list = ListPool<T>.Rent();
         CollectInChildren(list, includeInactive);
-        return list.ToArray();
+        var found = list.ToArray();
+        ListPool<T>.Return(list);
+        return found;
+    }
+
+    /// <summary>The same into <paramref name="results"/>, emptied first: a caller's list kept from one call to the next.</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
     }
 
     internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Engine;
@@ -32,7 +33,15 @@ internal sealed class PrefsStore
     {
         Folder = folder;
         _values = values;
+        MainPath = Path.Combine(Folder, FileName);
+        BackupPath = MainPath + ".bak";
+        TempPath = MainPath + ".tmp";
     }
+
+    // What a save writes with, kept from one save to the next: the game saves while it is played.
+    private readonly ArrayBufferWriter<byte> _text = new(4096);
+    private Utf8JsonWriter? _writer;
+    private readonly List<string> _keys = [];
 
     /// <summary>Called after each step of a save with its name; tests throw from it to stand for a killed process.</summary>
     internal static Action<string>? SaveStepHook { get; set; }
@@ -43,9 +52,9 @@ internal sealed class PrefsStore
     /// <summary>Why the last save failed, naming the path ("…/prefs.json: reason"); none after a save that worked.</summary>
     public string? SaveError { get; private set; }
 
-    public string MainPath => Path.Combine(Folder, FileName);
-    public string BackupPath => MainPath + ".bak";
-    public string TempPath => MainPath + ".tmp";
+    public string MainPath { get; }
+    public string BackupPath { get; }
+    public string TempPath { get; }
 
     public bool TryGet(string key, out PrefValue value) => _values.TryGetValue(key, out value);
 
@@ -272,30 +281,38 @@ internal sealed class PrefsStore
 
     // ---- saving ----
 
-    public byte[] Serialise()
+    public byte[] Serialise() => SerialiseInPlace().ToArray();
+
+    /// <summary>The file's text in the store's own buffer, good until the next call.</summary>
+    private ReadOnlySpan<byte> SerialiseInPlace()
     {
-        var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        _text.ResetWrittenCount();
+        if (_writer is null) _writer = new Utf8JsonWriter(_text, new JsonWriterOptions { Indented = true });
+        else _writer.Reset(_text);
+        var w = _writer;
+        _keys.Clear();
+        _keys.AddRange(_values.Keys);
+        _keys.Sort(StringComparer.Ordinal);
+        w.WriteStartObject();
+        w.WriteNumber("format", Format);
+        w.WriteStartObject("values");
+        foreach (var key in _keys)
         {
-            w.WriteStartObject();
-            w.WriteNumber("format", Format);
-            w.WriteStartObject("values");
-            foreach (var (key, v) in _values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            var v = _values[key];
+            w.WriteStartObject(key);
+            switch (v.Kind)
             {
-                w.WriteStartObject(key);
-                switch (v.Kind)
-                {
-                    case PrefKind.Int: w.WriteNumber("int", v.Int); break;
-                    case PrefKind.Float when float.IsFinite(v.Float): w.WriteNumber("float", v.Float); break;
-                    case PrefKind.Float: w.WriteString("float", float.IsNaN(v.Float) ? "NaN" : v.Float > 0 ? "Infinity" : "-Infinity"); break;
-                    default: w.WriteString("string", v.String); break;
-                }
-                w.WriteEndObject();
+                case PrefKind.Int: w.WriteNumber("int", v.Int); break;
+                case PrefKind.Float when float.IsFinite(v.Float): w.WriteNumber("float", v.Float); break;
+                case PrefKind.Float: w.WriteString("float", float.IsNaN(v.Float) ? "NaN" : v.Float > 0 ? "Infinity" : "-Infinity"); break;
+                default: w.WriteString("string", v.String); break;
             }
             w.WriteEndObject();
-            w.WriteEndObject();
         }
-        return buffer.ToArray();
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        return _text.WrittenSpan;
     }
 
     /// <summary>Writes the file when something changed; false (logged) when the disk refused.</summary>
@@ -305,11 +322,11 @@ internal sealed class PrefsStore
         try
         {
             Directory.CreateDirectory(Folder);
-            WriteDurably(TempPath, Serialise());
+            WriteDurably(TempPath, SerialiseInPlace());
             Step("temp-written");
             if (File.Exists(MainPath))
             {
-                WriteDurably(BackupPath, File.ReadAllBytes(MainPath));
+                CopyDurably(MainPath, BackupPath);
                 Step("backup-written");
             }
             File.Move(TempPath, MainPath, overwrite: true);
@@ -355,10 +372,42 @@ internal sealed class PrefsStore
         }
     }
 
-    private static void WriteDurably(string path, byte[] bytes)
+    private static void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
-        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // Unbuffered: the bytes are in hand, and go to the file in one write.
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         fs.Write(bytes);
         fs.Flush(flushToDisk: true);
+    }
+
+    /// <summary>The whole of one file written durably to another, through a lent buffer.</summary>
+    private static void CopyDurably(string from, string to)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(4096);
+        try
+        {
+            var n = 0;
+            using (var src = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0))
+            {
+                while (true)
+                {
+                    if (n == buffer.Length)
+                    {
+                        var larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                        buffer.AsSpan(0, n).CopyTo(larger);
+                        ArrayPool<byte>.Shared.Return(buffer);
+                        buffer = larger;
+                    }
+                    var read = src.Read(buffer, n, buffer.Length - n);
+                    if (read == 0) break;
+                    n += read;
+                }
+            }
+            WriteDurably(to, buffer.AsSpan(0, n));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 }

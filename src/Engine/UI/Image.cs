@@ -160,13 +160,15 @@ public class Image : Graphic, ILayoutElement
 
     private void Filled(UIMesh mesh, Rect r)
     {
-        var tris = ImageFill.Triangles(_fillMethod, _fillOrigin, _fillAmount, _fillClockwise);
+        var tris = ListPool<Vector2>.Rent();
+        ImageFill.Triangles(_fillMethod, _fillOrigin, _fillAmount, _fillClockwise, tris);
         var c = color;
         var tex = Texture;
         for (var i = 0; i + 2 < tris.Count; i += 3)
         {
             mesh.AddTriangle(tex, V(tris[i]), V(tris[i + 1]), V(tris[i + 2]));
         }
+        ListPool<Vector2>.Return(tris);
 
         DrawVertex V(Vector2 n) => new(new Vector2(r.x + n.X * r.width, r.y + n.Y * r.height), Uv(n), c);
     }

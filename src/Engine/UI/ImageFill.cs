@@ -9,8 +9,16 @@ internal static class ImageFill
     public static List<Vector2> Triangles(Image.FillMethod method, int origin, float amount, bool clockwise)
     {
         var tris = new List<Vector2>();
+        Triangles(method, origin, amount, clockwise, tris);
+        return tris;
+    }
+
+    /// <summary>The same into <paramref name="tris"/>, emptied first (an image's rebuild fills a lent list).</summary>
+    public static void Triangles(Image.FillMethod method, int origin, float amount, bool clockwise, List<Vector2> tris)
+    {
+        tris.Clear();
         amount = Mathf.Clamp01(float.IsNaN(amount) ? 0f : amount);
-        if (amount <= 0f) return tris;
+        if (amount <= 0f) return;
         switch (method)
         {
             case Image.FillMethod.Horizontal:
@@ -58,8 +66,9 @@ internal static class ImageFill
                 break;
             }
         }
-        return tris;
     }
+
+    private static readonly Vector2[] Corners = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
 
     private static void Band(List<Vector2> tris, float x0, float y0, float x1, float y1)
     {
@@ -89,10 +98,10 @@ internal static class ImageFill
             a0 = start - extent;
             dirSign = 1f;
         }
-        var rim = new List<Vector2> { RayToEdge(c, a0) };
-        var corners = new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) };
-        var inside = new List<(float progress, Vector2 p)>();
-        foreach (var k in corners)
+        var rim = ListPool<Vector2>.Rent();
+        var inside = ListPool<(float progress, Vector2 p)>.Rent();
+        rim.Add(RayToEdge(c, a0));
+        foreach (var k in Corners)
         {
             var d = k - c;
             if (d.LengthSquared() < 1e-10f) continue;
@@ -100,8 +109,8 @@ internal static class ImageFill
             var progress = Mod((ang - a0) * dirSign, 360f);
             if (progress > 1e-3f && progress < sweep - 1e-3f) inside.Add((progress, k));
         }
-        inside.Sort((x, y) => x.progress.CompareTo(y.progress));
-        rim.AddRange(inside.Select(x => x.p));
+        inside.Sort(static (x, y) => x.progress.CompareTo(y.progress));
+        foreach (var x in inside) rim.Add(x.p);
         rim.Add(RayToEdge(c, a0 + dirSign * sweep));
         for (var i = 0; i + 1 < rim.Count; i++)
         {
@@ -117,6 +126,8 @@ internal static class ImageFill
                 tris.Add(rim[i]);
             }
         }
+        ListPool<(float progress, Vector2 p)>.Return(inside);
+        ListPool<Vector2>.Return(rim);
     }
 
     private static float Mod(float v, float m)

@@ -147,8 +147,11 @@ internal static class TextMeshBuilder
     /// <param name="scale">Mesh units per layout pixel.</param>
     public static void Build(UIMesh mesh, IReadOnlyList<PlacedGlyph> glyphs, Vector2 origin, float scale)
     {
-        foreach (var g in glyphs)
+        mesh.vertices.EnsureCapacity(mesh.vertexCount + glyphs.Count * 6);
+        // Indexed: an enumerator through the interface would be an allocation per rebuild.
+        for (var i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             var px = GlyphAtlas.PixelSize(g.Size);
             var e = GlyphAtlas.Get(g);
             if (e.IsEmpty) continue;

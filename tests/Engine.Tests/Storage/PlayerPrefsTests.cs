@@ -61,6 +61,36 @@ public class PlayerPrefsTests : IDisposable
         Assert.Equal("d", PlayerPrefs.GetString("k", "d"));
     }
 
+    [Theory]
+    // One store saves many times with the same buffers: each file holds its own save whole, and the backup the one before.
+    [InlineData(10000, 3)] // a long save, then a short one: nothing of the long one may trail the short one
+    [InlineData(3, 10000)] // and the other way, the backup copied from a short file, the main file then long
+    [InlineData(9000, 9000)] // a backup larger than the copy's first buffer
+    public void Each_save_writes_its_own_text_whole_and_the_one_before_is_the_backup(int first, int second)
+    {
+        PlayerPrefs.SetString("name", new string('a', first));
+        PlayerPrefs.SetInt("gone later", 1);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetString("name", new string('b', second));
+        PlayerPrefs.DeleteKey("gone later");
+        PlayerPrefs.Save();
+
+        using (var main = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(MainFile)))
+        {
+            var values = main.RootElement.GetProperty("values");
+            Assert.Equal(new string('b', second), values.GetProperty("name").GetProperty("string").GetString());
+            Assert.False(values.TryGetProperty("gone later", out _));
+        }
+        using (var backup = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(BackupFile)))
+        {
+            var values = backup.RootElement.GetProperty("values");
+            Assert.Equal(new string('a', first), values.GetProperty("name").GetProperty("string").GetString());
+            Assert.Equal(1, values.GetProperty("gone later").GetProperty("int").GetInt32());
+        }
+        Restart();
+        Assert.Equal(new string('b', second), PlayerPrefs.GetString("name"));
+    }
+
     [Fact]
     public void DeleteAllIsSavedToo()
     {

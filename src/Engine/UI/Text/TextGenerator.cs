@@ -262,7 +262,7 @@ public sealed class TextGenerator
         var styled = _styled;
         RichText.Parse(text, s.richText, s.fontStyle, styled);
         var n = styled.Count;
-        if (_items.Length < n) _items = new Item[Math.Max(n, _items.Length * 2)];
+        if (_items.Length < n) _items = new Item[n];
         var items = _items;
         var cps = _cps;
         cps.Clear();
@@ -295,6 +295,9 @@ public sealed class TextGenerator
         var glyphs = _shapedGlyphs;
         units.Clear();
         glyphs.Clear();
+        // Sized once for the text: a first layout makes each list at its size instead of doubling its way there.
+        units.EnsureCapacity(n);
+        glyphs.EnsureCapacity(n);
         var runCps = _runCps;
         var i0 = 0;
         while (i0 < n)

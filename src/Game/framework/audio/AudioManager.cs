@@ -76,7 +76,9 @@ public class AudioManager : SingletonBehaviour<AudioManager>
     private static void Advance(Dictionary<string, float> tags)
     {
         if (tags.Count == 0) return;
-        foreach (var key in tags.Keys.ToArray())
+        var keys = ListPool<string>.Rent();
+        keys.AddRange(tags.Keys);
+        foreach (var key in keys)
         {
             var left = tags[key];
             if (left < 0f) continue;
@@ -84,6 +86,7 @@ public class AudioManager : SingletonBehaviour<AudioManager>
             if (left <= 0f) tags.Remove(key);
             else tags[key] = left;
         }
+        ListPool<string>.Return(keys);
     }
 
     /// <summary>Plays an effect once; with <paramref name="onlyOnceStay"/>, not again while the same clip is still sounding.</summary>

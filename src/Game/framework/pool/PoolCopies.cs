@@ -17,11 +17,14 @@ internal static class PoolCopies
     public static void KillTweens(GameObject obj)
     {
         DOTween.Kill(obj);
-        foreach (var c in obj.GetComponentsInChildren<Component>(true))
+        var components = ListPool<Component>.Rent();
+        obj.GetComponentsInChildren(true, components);
+        foreach (var c in components)
         {
             DOTween.Kill(c);
             if (c is Transform t && !ReferenceEquals(t.gameObject, obj)) DOTween.Kill(t.gameObject);
         }
+        ListPool<Component>.Return(components);
     }
 
     /// <summary>Gives a taken copy the template's scale and world pose.</summary>
