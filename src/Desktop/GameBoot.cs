@@ -126,9 +126,10 @@ internal static class GameBoot
     public static void WarmUp(EngineHost host)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        // Read (and, with a window, compiled) now, not by the first effect that uses each one in play.
+        Engine.Rendering.Shader.WarmupAllShaders();
         if (host.Backend.HasWindow)
         {
-            Engine.Rendering.Shader.WarmupAllShaders();
             // The first frame sent only the loading screen's own page; the others go now, not in a level's first frame.
             Engine.Rendering.SpriteAtlasLoader.UploadPages();
         }

@@ -202,7 +202,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
-        var line = $"{entry.Stamp:HH:mm:ss.fff} f{entry.Frame} {entry}";
+        // One string for the line (the entry's own text is not made apart first).
+        var line = entry.StackTrace is null
+            ? $"{entry.Stamp:HH:mm:ss.fff} f{entry.Frame} [{entry.Level}] {entry.Message}"
+            : $"{entry.Stamp:HH:mm:ss.fff} f{entry.Frame} [{entry.Level}] {entry.Message}\n{entry.StackTrace}";
         lock (_sync)
         {
             if (_disposed) return;

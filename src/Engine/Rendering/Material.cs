@@ -174,7 +174,7 @@ public sealed class Material : EngineObject
         if (!shader.plainWithKeywordsOff) return false;
         if (_plainVersion == _values.Version && ReferenceEquals(_plainShader, shader)) return _plain;
         var plain = shader.blend == BlendMode.Alpha;
-        foreach (var p in shader.properties)
+        foreach (var p in shader.propertyList)
         {
             if (!plain) break;
             if (p.IsKeyword) plain = !_values.TryGet(p.Name, out var k) || k.Value.X == 0f;

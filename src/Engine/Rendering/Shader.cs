@@ -47,6 +47,9 @@ public sealed partial class Shader : EngineObject
     /// <summary>With every keyword off and a white "_Color" it draws as the plain sprite shader does (its source's "// plain:" line).</summary>
     public bool plainWithKeywordsOff { get; }
     public IReadOnlyList<ShaderProperty> properties => _properties;
+
+    /// <summary>The same as the list itself, walked without an enumerator object by draws that read it every frame.</summary>
+    internal List<ShaderProperty> propertyList => _properties;
     public IEnumerable<string> keywords => _properties.Where(p => p.IsKeyword).Select(p => p.Name);
 
     /// <summary>False once the device refused to compile it.</summary>

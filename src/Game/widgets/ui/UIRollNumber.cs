@@ -46,11 +46,61 @@ public class UIRollNumber : UIRollBase
 
     public void UpdateText()
     {
-        var s = Format(value, valueType);
-        if (formatTemplate is not null && formatTemplate.Contains(REPLACE_STRING, StringComparison.Ordinal))
-            s = formatTemplate.Replace(REPLACE_STRING, s, StringComparison.Ordinal);
-        if (value >= 0f && showPlusSymbol) s = "+" + s;
-        if (textLabel is not null && valueType != StringTool.VALUE_TYPE.CUSTOMER && textLabel.text != s) textLabel.text = s;
+        if (textLabel is null || valueType == StringTool.VALUE_TYPE.CUSTOMER) return;
+        // A roll writes every frame: a plain number is formatted in place, and a new text made only when it reads
+        // differently from the label's.
+        Span<char> buffer = stackalloc char[64];
+        if (TryFormatText(value, valueType, formatTemplate, showPlusSymbol, buffer, out var written))
+        {
+            var shown = buffer[..written];
+            if (!shown.SequenceEqual(textLabel.text)) textLabel.text = new string(shown);
+            return;
+        }
+        var s = Text(value, valueType, formatTemplate, showPlusSymbol);
+        if (textLabel.text != s) textLabel.text = s;
+    }
+
+    /// <summary>The label's text for a value: the number by kind, inside the template, "+" before it when asked.</summary>
+    public static string Text(float value, StringTool.VALUE_TYPE type, string? template, bool plus)
+    {
+        var s = Format(value, type);
+        if (template is not null && template.Contains(REPLACE_STRING, StringComparison.Ordinal))
+            s = template.Replace(REPLACE_STRING, s, StringComparison.Ordinal);
+        if (value >= 0f && plus) s = "+" + s;
+        return s;
+    }
+
+    /// <summary>
+    /// <see cref="Text"/> written into <paramref name="into"/>, for a number alone in its template (whole numbers,
+    /// one or two decimals, thousands, the K/M/B/T ladder below its first step); false for anything else, which
+    /// <see cref="Text"/> makes.
+    /// </summary>
+    public static bool TryFormatText(float value, StringTool.VALUE_TYPE type, string? template, bool plus, Span<char> into, out int written)
+    {
+        written = 0;
+        if (template is not null && template != REPLACE_STRING && template.Contains(REPLACE_STRING, StringComparison.Ordinal)) return false;
+        var whole = MathF.Round(value, MidpointRounding.ToEven) + 0f;
+        var at = 0;
+        if (value >= 0f && plus) into[at++] = '+';
+        int n;
+        var ok = type switch
+        {
+            StringTool.VALUE_TYPE.INTEGER => whole.TryFormat(into[at..], out n, default, Inv),
+            StringTool.VALUE_TYPE.KMBT_FIXED2 when value < 9999f => whole.TryFormat(into[at..], out n, default, Inv),
+            StringTool.VALUE_TYPE.THOUSAND_SEPARATOR => whole.TryFormat(into[at..], out n, "N0", Inv),
+            StringTool.VALUE_TYPE.FIXED_2 => value.TryFormat(into[at..], out n, "F2", Inv),
+            StringTool.VALUE_TYPE.FIXED_1 => value.TryFormat(into[at..], out n, "F1", Inv),
+            _ => Unformatted(out n),
+        };
+        if (!ok) return false;
+        written = at + n;
+        return true;
+    }
+
+    private static bool Unformatted(out int n)
+    {
+        n = 0;
+        return false;
     }
 
     /// <summary>The text of a value by kind; the K/M/B/T ladder here keeps one decimal.</summary>

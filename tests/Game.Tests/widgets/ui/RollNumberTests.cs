@@ -189,4 +189,39 @@ public sealed class RollNumberTests : IDisposable
         });
         Assert.Equal(text, label.text);
     }
+
+    public static TheoryData<float, StringTool.VALUE_TYPE, string?, bool> Values()
+    {
+        var data = new TheoryData<float, StringTool.VALUE_TYPE, string?, bool>();
+        float[] values = [0f, -0f, 0.5f, 1.5f, 2.5f, -0.4f, -2.5f, 7.25f, 1234.567f, 9998.6f, 9999f, 123456.7f, -98765f, 1e7f, 3.4e38f, float.NaN];
+        StringTool.VALUE_TYPE[] types = [StringTool.VALUE_TYPE.INTEGER, StringTool.VALUE_TYPE.FIXED_1, StringTool.VALUE_TYPE.FIXED_2,
+            StringTool.VALUE_TYPE.THOUSAND_SEPARATOR, StringTool.VALUE_TYPE.KMBT_FIXED2, StringTool.VALUE_TYPE.PERCENTAGE, StringTool.VALUE_TYPE.TIMER];
+        foreach (var v in values)
+            foreach (var t in types)
+            {
+                data.Add(v, t, UIRollNumber.REPLACE_STRING, false);
+                data.Add(v, t, null, true);
+                data.Add(v, t, "x {{0}} coins", true);
+                data.Add(v, t, "no place", false);
+            }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void A_number_formatted_in_place_reads_as_the_text_made_for_it(float value, StringTool.VALUE_TYPE type, string? template, bool plus)
+    {
+        Span<char> into = stackalloc char[64];
+        var made = UIRollNumber.Text(value, type, template, plus);
+        if (UIRollNumber.TryFormatText(value, type, template, plus, into, out var written))
+            Assert.Equal(made, new string(into[..written]));
+        var roll = Roll(out var label, r =>
+        {
+            r.valueType = type;
+            r.formatTemplate = template!;
+            r.showPlusSymbol = plus;
+        });
+        roll.ForceSetValue(value);
+        Assert.Equal(made, label.text);
+    }
 }
