@@ -277,12 +277,15 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
         b.Enabled = rb.simulated;
 
         // Colliders already in the world that now have this as their nearest rigidbody move onto it.
-        foreach (var c in rb.GetComponentsInChildren<Collider2D>())
+        var colliders = ListPool<Collider2D>.Rent();
+        rb.gameObject.GetComponentsInChildren(false, colliders);
+        foreach (var c in colliders)
         {
             if (c.world != this || ReferenceEquals(c.rigidbodyAttached, rb) || !ReferenceEquals(FindRigidbody(c), rb)) continue;
             RemoveCollider(c);
             AddCollider(c);
         }
+        ListPool<Collider2D>.Return(colliders);
         ApplyMass(rb);
     }
 
@@ -291,7 +294,8 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
         var b = rb.body;
         if (b is null) return;
         rb.RememberMotion();
-        var riders = rb.colliders.ToArray();
+        var riders = ListPool<Collider2D>.Rent();
+        riders.AddRange(rb.colliders);
         foreach (var c in riders) Unlink(c);
         rb.colliders.Clear();
         if (b.World is not null) world.Remove(b);
@@ -303,6 +307,7 @@ public sealed class PhysicsWorld : IEngineSystem, IFixedStepSystem, IDisposable
         // Colliders that stay enabled fall back to a rigidbody further up, or become static.
         foreach (var c in riders)
             if (c.isActiveAndEnabled) AddCollider(c);
+        ListPool<Collider2D>.Return(riders);
     }
 
     internal void ApplyBodyType(Rigidbody2D rb)

@@ -31,12 +31,15 @@ public sealed class TweenPath
         _resolution = pathType == PathType.Linear ? 1 : Math.Max(1, samplesPerSegment);
         _points.Clear();
         _points.Add(start);
-        foreach (var p in waypoints)
+        // Indexed: an enumerator through the interface would be an allocation per path.
+        for (var w = 0; w < waypoints.Count; w++)
         {
+            var p = waypoints[w];
             if (_points.Count == 1 && Vector3.DistanceSquared(p, start) < 1e-10f) continue;
             _points.Add(p);
         }
         _cumulative.Clear();
+        _cumulative.EnsureCapacity(1 + Math.Max(0, _points.Count - 1) * _resolution);
         _cumulative.Add(0f);
         length = 0f;
         if (_points.Count < 2) return;

@@ -19,7 +19,7 @@ public static class BarrierRewardHooks
     public static Action openRedBagWindow = Defaults.OpenRedBagWindow;
 
     /// <summary>The report key of the reward edition's flag: "ibu_True" or "ibu_False".</summary>
-    public static string IbuKey(bool ibu) => "ibu_" + (ibu ? "True" : "False");
+    public static string IbuKey(bool ibu) => ibu ? "ibu_True" : "ibu_False";
 
     /// <summary>Puts the defaults back (a new run, in tests).</summary>
     public static void Reset()
