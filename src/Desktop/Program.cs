@@ -76,12 +76,7 @@ internal sealed class Runner(Options options)
         AppDomain.CurrentDomain.UnhandledException += (_, e) => WriteCrashLog(e.ExceptionObject as Exception);
         // The art loads on a worker while the window opens; the scene waits for it.
         Engine.Rendering.SpriteAtlasLoader.PreloadAll();
-        // So are the component types scenes name and the fallback fonts: both are found once, behind their own locks.
-        ThreadPool.QueueUserWorkItem(static _ =>
-        {
-            _ = ComponentRegistry.Types;
-            Engine.UI.Font.PrepareFallbacks();
-        });
+        GameBoot.StartEarlyWork();
 
         IPlatformBackend backend;
         if (options.Headless)
@@ -91,13 +86,15 @@ internal sealed class Runner(Options options)
         else
         {
             var fps = options.FixedDt is null ? 60 : 0;
+            var icon = Task.Run(() => Engine.Rendering.ImageDecoder.Decode(Path.Combine(Application.resourcesPath, IconFile), 1f, out var error) is { } image
+                ? (image, "") : (null, error));
             var rl = RaylibBackend.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, Title, fps), out var reason);
             if (rl is null)
             {
                 Console.Error.WriteLine(reason);
                 return 3;
             }
-            SetIcon(rl);
+            SetIcon(rl, icon);
             backend = rl;
         }
 
@@ -150,11 +147,12 @@ internal sealed class Runner(Options options)
     /// <summary>The icon file the window shows; the same picture the desktop entry installs.</summary>
     public const string IconFile = "icons/juice-game-128.png";
 
-    private static void SetIcon(RaylibBackend window)
+    // The icon is decoded on a worker while the window opens.
+    private static void SetIcon(RaylibBackend window, Task<(Engine.Rendering.RasterImage? image, string? error)> decoding)
     {
-        var path = Path.Combine(Application.resourcesPath, IconFile);
-        if (Engine.Rendering.ImageDecoder.Decode(path, 1f, out var error) is { } icon) window.SetIcon(icon);
-        else Debug.LogWarning($"No window icon: {path}: {error}");
+        var (icon, error) = decoding.GetAwaiter().GetResult();
+        if (icon is not null) window.SetIcon(icon);
+        else Debug.LogWarning($"No window icon: {Path.Combine(Application.resourcesPath, IconFile)}: {error}");
     }
 
     private int Loop(IPlatformBackend backend)
