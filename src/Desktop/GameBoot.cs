@@ -151,6 +151,10 @@ internal static class GameBoot
         }
         Engine.Physics.Physics2D.WarmUp();
         Engine.UI.GlyphWarmup.Warm(Game.I18N.allTexts, [40]);
+        // The sound effects render over the loading screen's next frames, one a frame, not in the frames of play.
+        var sounds = new SoundPreload(host, LumoUtils.AudioManager.PATH_SE);
+        host.AddSystem(sounds);
+        RunStats.Set("sounds_rendered_ahead", () => sounds.Rendered);
         // The loading screen's heavy work is done: sweep what it left before anything is played.
         LoadBoundary.Collect();
         RunStats.Set("warmup_ms", Math.Round(watch.Elapsed.TotalMilliseconds, 1));

@@ -431,14 +431,16 @@ public sealed class EngineHost : IDisposable
         _pendingRegister.Clear();
     }
 
-    private void Compact(List<Behaviour> list)
+    private void Compact(List<Behaviour> list) => list.RemoveAll(_leftLists ??= LeftLists);
+
+    // Made once: a lambda over this host would be a new delegate at every compaction.
+    private Predicate<Behaviour>? _leftLists;
+
+    private bool LeftLists(Behaviour b)
     {
-        list.RemoveAll(b =>
-        {
-            if (b.registered && !b.IsDestroyed) return false;
-            _inLists.Remove(b);
-            return true;
-        });
+        if (b.registered && !b.IsDestroyed) return false;
+        _inLists.Remove(b);
+        return true;
     }
 
     private static void WalkUpdate(List<Behaviour> list, Action<Behaviour> hook, string what)

@@ -13,8 +13,23 @@ public sealed class Gradient : ISerializationCallbackReceiver
     /// <summary>Replaces both key lists (copied and put in time order).</summary>
     public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)
     {
-        colorKeys = colors.OrderBy(k => k.time).ToArray();
-        alphaKeys = alphas.OrderBy(k => k.time).ToArray();
+        colorKeys = InTimeOrder(colors, static k => k.time);
+        alphaKeys = InTimeOrder(alphas, static k => k.time);
+    }
+
+    /// <summary>A copy sorted by time, keys of equal time kept in their order (an insertion sort: a gradient has a few keys).</summary>
+    private static T[] InTimeOrder<T>(T[] keys, Func<T, float> time)
+    {
+        var sorted = (T[])keys.Clone();
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var k = sorted[i];
+            var t = time(k);
+            var j = i - 1;
+            for (; j >= 0 && time(sorted[j]) > t; j--) sorted[j + 1] = sorted[j];
+            sorted[j + 1] = k;
+        }
+        return sorted;
     }
 
     public Color Evaluate(float time)

@@ -225,9 +225,11 @@ public static class Resources
         if (string.IsNullOrWhiteSpace(path)) return false;
         var p = path.Replace('\\', '/').Trim('/');
         if (p.Length == 0) return false;
-        foreach (var part in p.Split('/'))
+        // Read in place: a path is checked at every load, most of them served from the cache.
+        foreach (var range in p.AsSpan().Split('/'))
         {
-            if (part is "" or "." or ".." || part.Contains(':') || part.Contains('\0'))
+            var part = p.AsSpan()[range];
+            if (part.IsEmpty || part is "." or ".." || part.Contains(':') || part.Contains('\0'))
             {
                 Debug.LogWarning($"Resources: refused the path '{path}'.");
                 return false;

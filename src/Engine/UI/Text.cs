@@ -76,7 +76,9 @@ public class Text : Graphic, ILayoutElement
             var key = (contentVersion, 0f);
             if (key != _preferredWidthKey)
             {
-                _preferredWidth = new TextGenerator().GetPreferredWidth(_text, Settings(Vector2.Zero));
+                // Measured by the label's own generator: it keeps the text's shaping for the next layout, and its
+                // placed glyphs are left as drawn.
+                _preferredWidth = _generator.GetPreferredWidth(_text, Settings(Vector2.Zero));
                 _preferredWidthKey = key;
             }
             return _preferredWidth;
@@ -92,7 +94,7 @@ public class Text : Graphic, ILayoutElement
             var key = (contentVersion, size);
             if (key != _preferredHeightKey)
             {
-                _preferredHeight = new TextGenerator().GetPreferredHeight(_text, Settings(size));
+                _preferredHeight = _generator.GetPreferredHeight(_text, Settings(size));
                 _preferredHeightKey = key;
             }
             return _preferredHeight;

@@ -99,4 +99,40 @@ public class ShapingTests : IDisposable
         Assert.Equal("43 76 1390 5366 5293 4", string.Join(" ", glyphs.Select(g => g.GlyphId)));
         for (var i = 1; i < glyphs.Count; i++) Assert.True(glyphs[i].Pen.X > glyphs[i - 1].Pen.X, $"glyph {i} is left of glyph {i - 1}");
     }
+
+    private static string Layout(Text t) => string.Join(" ", t.cachedTextGenerator.glyphs.Select(g =>
+        string.Create(CultureInfo.InvariantCulture, $"{g.Face.Name}:{g.GlyphId}@{g.Pen.X:F2},{g.Pen.Y:F2}/{g.Size:F1}{(g.Bold ? "b" : "")}{g.Color}")));
+
+    [Theory]
+    // A generator keeps its storage from one text to the next: nothing of the text before may show in the next.
+    [InlineData("سلام عليكم", "Hello there")] // right-to-left characters before left-to-right ones
+    [InlineData("Hello there", "سلام")]
+    [InlineData("<color=#FF0000>red</color> <b>bold</b> <size=60>big</size>", "plain text")] // styles before none
+    [InlineData("a much longer text than the next one", "short")]
+    [InlineData("12", "12345")] // a score growing a digit
+    [InlineData("one\ntwo\nthree", "ผู้ใหญ่ 果汁")]
+    [InlineData("e\u0301e\u0301", "مُحَمَّد")]
+    public void A_label_laid_out_again_shows_only_its_new_text(string before, string after)
+    {
+        before = System.Text.RegularExpressions.Regex.Unescape(before);
+        after = System.Text.RegularExpressions.Regex.Unescape(after);
+        var fresh = Layout(Label(after, 300f));
+        var freshBefore = Layout(Label(before, 300f));
+        var t = Label(before, 300f);
+        _ = t.preferredWidth;
+        var drawn = Layout(t);
+        t.text = after;
+        _ = t.preferredHeight;
+        Assert.Equal(fresh, Layout(t));
+        // Measuring a label does not move what it drew.
+        t.text = before;
+        _ = t.cachedTextGenerator.glyphs;
+        _ = t.preferredWidth;
+        Assert.Equal(drawn, Layout(t));
+        t.text = after;
+        Assert.Equal(fresh, Layout(t));
+        // And back: the text before is laid out as it was the first time.
+        t.text = before;
+        Assert.Equal(freshBefore, Layout(t));
+    }
 }

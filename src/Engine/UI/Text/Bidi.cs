@@ -38,9 +38,10 @@ internal static class Bidi
     /// <summary>Whether the text's first strong character reads right to left.</summary>
     public static bool IsRtlParagraph(IReadOnlyList<int> cps)
     {
-        foreach (var c in cps)
+        // Indexed, not foreach: an enumerator through the interface is an allocation per call.
+        for (var i = 0; i < cps.Count; i++)
         {
-            var k = KindOf(c);
+            var k = KindOf(cps[i]);
             if (k == Kind.R) return true;
             if (k == Kind.L) return false;
         }
@@ -49,8 +50,8 @@ internal static class Bidi
 
     public static bool HasRtl(IReadOnlyList<int> cps)
     {
-        foreach (var c in cps)
-            if (IsRtl(c)) return true;
+        for (var i = 0; i < cps.Count; i++)
+            if (IsRtl(cps[i])) return true;
         return false;
     }
 

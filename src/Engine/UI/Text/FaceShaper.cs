@@ -22,7 +22,11 @@ internal sealed class FaceShaper : IDisposable
     private readonly HarfBuzzSharp.Face? _face;
     private readonly HarfBuzzSharp.Buffer _buffer = new();
     private readonly float _perUnit;
-    private readonly Dictionary<(string text, bool rtl, Script script), ShapedGlyph[]> _cache = [];
+    // Per direction and script, the runs by their text; looked up by the run's characters, so a run shaped before
+    // costs no key string.
+    private readonly Dictionary<(bool rtl, Script script), Dictionary<string, ShapedGlyph[]>> _cache = [];
+    private int _cached;
+    private char[] _key = new char[64];
 
     public FaceShaper(SKTypeface typeface, string name)
     {
@@ -51,13 +55,20 @@ internal sealed class FaceShaper : IDisposable
     /// </summary>
     public ShapedGlyph[] Shape(ReadOnlySpan<int> text, bool rtl, Script script)
     {
-        var key = (KeyOf(text), rtl, script);
         lock (_gate)
         {
-            if (_cache.TryGetValue(key, out var known)) return known;
+            var key = KeyOf(text);
+            if (!_cache.TryGetValue((rtl, script), out var runs)) _cache[(rtl, script)] = runs = [];
+            var lookup = runs.GetAlternateLookup<ReadOnlySpan<char>>();
+            if (lookup.TryGetValue(key, out var known)) return known;
             var shaped = _font is null ? [] : Run(text, rtl, script);
-            if (_cache.Count >= CacheLimit) _cache.Clear();
-            _cache[key] = shaped;
+            if (_cached >= CacheLimit)
+            {
+                foreach (var r in _cache.Values) r.Clear();
+                _cached = 0;
+            }
+            lookup[key] = shaped;
+            _cached++;
             return shaped;
         }
     }
@@ -65,7 +76,11 @@ internal sealed class FaceShaper : IDisposable
     /// <summary>Forgets the shaped runs (benchmarks that time shaping itself).</summary>
     public void Forget()
     {
-        lock (_gate) _cache.Clear();
+        lock (_gate)
+        {
+            _cache.Clear();
+            _cached = 0;
+        }
     }
 
     private ShapedGlyph[] Run(ReadOnlySpan<int> text, bool rtl, Script script)
@@ -112,13 +127,15 @@ internal sealed class FaceShaper : IDisposable
         }
     }
 
-    private static string KeyOf(ReadOnlySpan<int> text)
+    /// <summary>The run's text as UTF-16, in the shaper's own buffer (valid until the next call; under the gate).</summary>
+    private ReadOnlySpan<char> KeyOf(ReadOnlySpan<int> text)
     {
-        var chars = new char[text.Length * 2];
+        if (_key.Length < text.Length * 2) _key = new char[text.Length * 2];
+        var chars = _key;
         var n = 0;
         foreach (var cp in text)
             n += (System.Text.Rune.TryCreate(cp, out var r) ? r : System.Text.Rune.ReplacementChar).EncodeToUtf16(chars.AsSpan(n));
-        return new string(chars, 0, n);
+        return chars.AsSpan(0, n);
     }
 
     /// <summary>The script of a character; Common and Inherited ones take the script of the text around them.</summary>

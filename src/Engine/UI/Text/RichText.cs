@@ -25,13 +25,22 @@ internal static class RichText
 {
     public static List<StyledChar> Parse(string text, bool richText, FontStyle style)
     {
+        var result = new List<StyledChar>(text.Length);
+        Parse(text, richText, style, result);
+        return result;
+    }
+
+    /// <summary>The same into <paramref name="result"/>, emptied first (a caller's storage kept from one text to the next).</summary>
+    public static void Parse(string text, bool richText, FontStyle style, List<StyledChar> result)
+    {
+        result.Clear();
         var baseBold = style is FontStyle.Bold or FontStyle.BoldAndItalic;
         var baseItalic = style is FontStyle.Italic or FontStyle.BoldAndItalic;
-        var result = new List<StyledChar>(text.Length);
         var bold = 0;
         var italic = 0;
-        var sizes = new Stack<float>();
-        var colors = new Stack<Color>();
+        // Made at the first size or colour tag: most texts have none.
+        Stack<float>? sizes = null;
+        Stack<Color>? colors = null;
         var i = 0;
         while (i < text.Length)
         {
@@ -49,13 +58,13 @@ internal static class RichText
                         else italic++;
                         break;
                     case "size":
-                        if (closing && value is null) { if (sizes.Count > 0) sizes.Pop(); else ok = false; }
-                        else if (!closing && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var sz) && sz > 0) sizes.Push(sz);
+                        if (closing && value is null) { if (sizes is { Count: > 0 }) sizes.Pop(); else ok = false; }
+                        else if (!closing && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var sz) && sz > 0) (sizes ??= new()).Push(sz);
                         else ok = false;
                         break;
                     case "color":
-                        if (closing && value is null) { if (colors.Count > 0) colors.Pop(); else ok = false; }
-                        else if (!closing && ParseColor(value, out var c)) colors.Push(c);
+                        if (closing && value is null) { if (colors is { Count: > 0 }) colors.Pop(); else ok = false; }
+                        else if (!closing && ParseColor(value, out var c)) (colors ??= new()).Push(c);
                         else ok = false;
                         break;
                     default:
@@ -74,12 +83,11 @@ internal static class RichText
                 CodePoint = rune.Value,
                 Bold = baseBold || bold > 0,
                 Italic = baseItalic || italic > 0,
-                Size = sizes.Count > 0 ? sizes.Peek() : 0f,
-                Color = colors.Count > 0 ? colors.Peek() : null,
+                Size = sizes is { Count: > 0 } ? sizes.Peek() : 0f,
+                Color = colors is { Count: > 0 } ? colors.Peek() : null,
             });
             i += rune.Utf16SequenceLength;
         }
-        return result;
     }
 
     /// <summary>The text without its tags (what a player reads).</summary>

@@ -40,7 +40,25 @@ public sealed class TextGenerator
 
     // The last text prepared, kept because best fit, preferred sizes and a rebuild lay the same text out again.
     private (string text, Font font, bool rich, FontStyle style, int size)? _preparedKey;
-    private Prepared? _prepared;
+
+    // The storage of the text prepared last and of its lines, filled again in place when the text changes, so a
+    // label laid out anew (a score counting up) allocates nothing once these have grown. Only this generator reads
+    // them, within one call.
+    private readonly List<StyledChar> _styled = [];
+    private Item[] _items = [];
+    private readonly List<int> _cps = [];
+    private readonly List<Unit> _units = [];
+    private readonly List<ShapedGlyph> _shapedGlyphs = [];
+    private readonly List<int> _runCps = [];
+    private readonly List<int> _clusterStarts = [];
+    private readonly Dictionary<int, (int first, int count)> _byCluster = [];
+    private readonly List<(int start, int end)> _spans = [];
+    private readonly List<Line> _lines = [];
+    private readonly List<int> _lineCps = [];
+
+    // Whether the prepared text is a right-to-left paragraph, and whether it has any right-to-left character.
+    private bool _rtlParagraph;
+    private bool _anyRtl;
 
     internal IReadOnlyList<PlacedGlyph> glyphs => _glyphs;
 
@@ -63,8 +81,7 @@ public sealed class TextGenerator
         fontSizeUsedForBestFit = settings.fontSize;
         if (string.IsNullOrEmpty(text)) return false;
         var font = settings.font ?? Font.GetDefault();
-        var prepared = Prepare(text, settings, font);
-        var units = prepared.Units;
+        var units = Prepare(text, settings, font);
         var box = settings.generationExtents;
         var wrap = settings.horizontalOverflow == HorizontalWrapMode.Wrap;
         var size = Math.Max(1, settings.fontSize);
@@ -83,21 +100,26 @@ public sealed class TextGenerator
         lineCount = lines.Count;
         if (lines.Count == 0) return false;
         var blockHeight = lines[^1].Bottom;
-        var blockWidth = lines.Max(l => l.Width);
+        var blockWidth = MaxWidth(lines);
         extents = new Vector2(blockWidth, blockHeight);
         var (hx, vy) = AnchorFractions(settings.textAnchor);
         var top = -(box.Y - blockHeight) * vy;
-        var cps = new List<int>();
+        var cps = _lineCps;
         foreach (var line in lines)
         {
             var x = (box.X - line.Width) * hx;
             var baseline = top - line.Baseline;
-            cps.Clear();
-            for (var i = line.Start; i < line.End; i++) cps.Add(units[i].Cp);
-            var order = Bidi.VisualOrder(cps, prepared.Rtl, out _);
-            foreach (var k in order)
+            // A line with no right-to-left text reads in logical order; only such text needs the reordering.
+            int[]? order = null;
+            if (_anyRtl)
             {
-                var u = units[line.Start + k];
+                cps.Clear();
+                for (var i = line.Start; i < line.End; i++) cps.Add(units[i].Cp);
+                order = Bidi.VisualOrder(cps, _rtlParagraph, out _);
+            }
+            for (var o = 0; o < line.End - line.Start; o++)
+            {
+                var u = units[line.Start + (order is null ? o : order[o])];
                 var s = u.SizeAt(size);
                 if (u.Drawn && u.Face is not null)
                 {
@@ -105,7 +127,7 @@ public sealed class TextGenerator
                     var pen = x;
                     for (var g = u.First; g < u.First + u.Count; g++)
                     {
-                        var glyph = prepared.Glyphs[g];
+                        var glyph = _shapedGlyphs[g];
                         _glyphs.Add(new PlacedGlyph(u.Face, glyph.Id, s, u.Style.Bold, u.Style.Italic,
                             new Vector2(pen + glyph.OffsetX * s, baseline + glyph.OffsetY * s), color));
                         pen += glyph.Advance * s;
@@ -122,9 +144,9 @@ public sealed class TextGenerator
     {
         if (string.IsNullOrEmpty(text)) return 0f;
         var font = settings.font ?? Font.GetDefault();
-        var units = Prepare(text, settings, font).Units;
+        var units = Prepare(text, settings, font);
         var lines = Break(units, Math.Max(1, settings.fontSize), float.PositiveInfinity, settings.lineSpacing, font);
-        return lines.Count == 0 ? 0f : lines.Max(l => l.Width);
+        return lines.Count == 0 ? 0f : MaxWidth(lines);
     }
 
     /// <summary>The height of the text wrapped at the settings' width (when wrapping), all lines kept.</summary>
@@ -132,7 +154,7 @@ public sealed class TextGenerator
     {
         if (string.IsNullOrEmpty(text)) return 0f;
         var font = settings.font ?? Font.GetDefault();
-        var units = Prepare(text, settings, font).Units;
+        var units = Prepare(text, settings, font);
         var wrap = settings.horizontalOverflow == HorizontalWrapMode.Wrap ? settings.generationExtents.X : float.PositiveInfinity;
         var lines = Break(units, Math.Max(1, settings.fontSize), wrap, settings.lineSpacing, font);
         return lines.Count == 0 ? 0f : lines[^1].Bottom;
@@ -145,14 +167,21 @@ public sealed class TextGenerator
         TextAnchor.LowerLeft => (0f, 1f), TextAnchor.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
     };
 
-    private static int BestFit(List<Unit> units, TextGenerationSettings s, Font font, Vector2 box, bool wrap)
+    private static float MaxWidth(List<Line> lines)
+    {
+        var max = 0f;
+        for (var i = 0; i < lines.Count; i++) max = MathF.Max(max, lines[i].Width);
+        return lines.Count == 0 ? 0f : max;
+    }
+
+    private int BestFit(List<Unit> units, TextGenerationSettings s, Font font, Vector2 box, bool wrap)
     {
         var lo = Math.Max(1, s.resizeTextMinSize);
         var hi = Math.Max(lo, s.resizeTextMaxSize);
         bool Fits(int size)
         {
             var lines = Break(units, size, wrap ? box.X : float.PositiveInfinity, s.lineSpacing, font);
-            return lines.Count == 0 || (lines.Max(l => l.Width) <= box.X + 0.5f && lines[^1].Bottom <= box.Y + 0.5f);
+            return lines.Count == 0 || (MaxWidth(lines) <= box.X + 0.5f && lines[^1].Bottom <= box.Y + 0.5f);
         }
         if (Fits(hi)) return hi;
         var best = lo;
@@ -179,7 +208,7 @@ public sealed class TextGenerator
     /// smallest piece a line break may move. Its glyphs are <see cref="Count"/> entries from <see cref="First"/>
     /// in the prepared glyph list, in drawing order.
     /// </summary>
-    private sealed class Unit
+    private struct Unit
     {
         /// <summary>The cluster's first character (that which is not a mark), for the line's bidirectional order.</summary>
         public int Cp;
@@ -200,12 +229,10 @@ public sealed class TextGenerator
         /// <summary>A size tag as a fraction of the text's own size, so best fit scales tagged runs with the rest.</summary>
         public float RelativeSize;
 
-        public float SizeAt(float size) => RelativeSize > 0 ? RelativeSize * size : size;
+        public readonly float SizeAt(float size) => RelativeSize > 0 ? RelativeSize * size : size;
 
-        public float Advance(float size) => Newline ? 0f : PerPixel * SizeAt(size);
+        public readonly float Advance(float size) => Newline ? 0f : PerPixel * SizeAt(size);
     }
-
-    private sealed record Prepared(List<Unit> Units, List<ShapedGlyph> Glyphs, bool Rtl);
 
     /// <summary>One character before shaping: the face that draws it and the code point it draws (a "?" for one no face has).</summary>
     private struct Item
@@ -218,28 +245,34 @@ public sealed class TextGenerator
         public bool Rtl;
     }
 
-    private Prepared Prepare(string text, TextGenerationSettings s, Font font)
+    /// <summary>The clusters of the text, prepared now or kept from the last call with the same text and settings.</summary>
+    private List<Unit> Prepare(string text, TextGenerationSettings s, Font font)
     {
         var key = (text, font, s.richText, s.fontStyle, s.fontSize);
-        if (_prepared is not null && _preparedKey == key) return _prepared;
-        var prepared = PrepareNew(text, s, font);
+        if (_preparedKey == key) return _units;
+        // Forgotten first: should preparing fail half-way, the storage holds no text.
+        _preparedKey = null;
+        PrepareNew(text, s, font);
         _preparedKey = key;
-        _prepared = prepared;
-        return prepared;
+        return _units;
     }
 
-    private static Prepared PrepareNew(string text, TextGenerationSettings s, Font font)
+    private void PrepareNew(string text, TextGenerationSettings s, Font font)
     {
-        var styled = RichText.Parse(text, s.richText, s.fontStyle);
+        var styled = _styled;
+        RichText.Parse(text, s.richText, s.fontStyle, styled);
         var n = styled.Count;
-        var items = new Item[n];
-        var cps = new List<int>(n);
+        if (_items.Length < n) _items = new Item[Math.Max(n, _items.Length * 2)];
+        var items = _items;
+        var cps = _cps;
+        cps.Clear();
         foreach (var st in styled) cps.Add(st.CodePoint);
         var rtlParagraph = Bidi.IsRtlParagraph(cps);
         for (var i = 0; i < n; i++)
         {
             var cp = styled[i].CodePoint;
             ref var it = ref items[i];
+            it = default;
             it.Style = styled[i];
             it.Cp = cp;
             if (cp == '\n' || cp == '\t' || cp == '\r' || (cp < 0x20) || cp == 0xFEFF)
@@ -255,12 +288,14 @@ public sealed class TextGenerator
                 (it.Face, it.Cp) = font.Resolve(cp);
             it.Script = FaceShaper.ScriptOf(cp);
         }
-        ResolveScripts(items);
-        ResolveDirections(items, cps, rtlParagraph);
+        ResolveScripts(items.AsSpan(0, n));
+        ResolveDirections(items.AsSpan(0, n), cps, rtlParagraph);
 
-        var units = new List<Unit>(n);
-        var glyphs = new List<ShapedGlyph>(n);
-        var runCps = new List<int>();
+        var units = _units;
+        var glyphs = _shapedGlyphs;
+        units.Clear();
+        glyphs.Clear();
+        var runCps = _runCps;
         var i0 = 0;
         while (i0 < n)
         {
@@ -278,15 +313,16 @@ public sealed class TextGenerator
             runCps.Clear();
             for (var k = i0; k < end; k++) runCps.Add(items[k].Cp);
             var shaped = first.Face!.Shaper.Shape(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(runCps), first.Rtl, first.Script);
-            AddClusters(items, i0, end, shaped, units, glyphs, s);
+            AddClusters(items, i0, end, shaped, s);
             i0 = end;
         }
-        foreach (var u in units)
+        foreach (ref var u in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(units))
         {
             u.NoBreakBefore = IsMark(u.Cp) || IsClosingPunct(u.Cp);
             u.BreakAfter = u.Space || u.Cp == '-' || IsCjk(u.Cp) || IsThai(u.Cp);
         }
-        return new Prepared(units, glyphs, rtlParagraph);
+        _rtlParagraph = rtlParagraph;
+        _anyRtl = rtlParagraph || Bidi.HasRtl(cps);
     }
 
     private static Unit ControlUnit(in Item it, TextGenerationSettings s)
@@ -305,14 +341,22 @@ public sealed class TextGenerator
     private static float Relative(StyledChar st, TextGenerationSettings s) => st.Size > 0 ? st.Size / Math.Max(1, s.fontSize) : 0f;
 
     /// <summary>Groups a run's glyphs into clusters, in logical order (a right-to-left run's come out last cluster first).</summary>
-    private static void AddClusters(Item[] items, int start, int end, ShapedGlyph[] shaped, List<Unit> units, List<ShapedGlyph> glyphs, TextGenerationSettings s)
+    private void AddClusters(Item[] items, int start, int end, ShapedGlyph[] shaped, TextGenerationSettings s)
     {
+        var units = _units;
+        var glyphs = _shapedGlyphs;
         // Cluster starts in logical order; every character up to the next start belongs to the cluster.
-        var starts = new SortedSet<int>();
-        foreach (var g in shaped) starts.Add(g.Cluster);
-        if (starts.Count == 0) starts.Add(0);
-        var startList = starts.ToList();
-        var byCluster = new Dictionary<int, (int first, int count)>(startList.Count);
+        var startList = _clusterStarts;
+        startList.Clear();
+        foreach (var g in shaped) startList.Add(g.Cluster);
+        if (startList.Count == 0) startList.Add(0);
+        startList.Sort();
+        var distinct = 1;
+        for (var k = 1; k < startList.Count; k++)
+            if (startList[k] != startList[distinct - 1]) startList[distinct++] = startList[k];
+        startList.RemoveRange(distinct, startList.Count - distinct);
+        var byCluster = _byCluster;
+        byCluster.Clear();
         var g0 = 0;
         while (g0 < shaped.Length)
         {
@@ -354,7 +398,7 @@ public sealed class TextGenerator
     }
 
     /// <summary>Characters of weak script take the script of the text before them, or after them at the start.</summary>
-    private static void ResolveScripts(Item[] items)
+    private static void ResolveScripts(Span<Item> items)
     {
         Script? last = null;
         for (var i = 0; i < items.Length; i++)
@@ -373,7 +417,7 @@ public sealed class TextGenerator
     }
 
     /// <summary>Each character's direction from the project's own bidirectional order, paragraph by paragraph.</summary>
-    private static void ResolveDirections(Item[] items, List<int> cps, bool rtlParagraph)
+    private static void ResolveDirections(Span<Item> items, List<int> cps, bool rtlParagraph)
     {
         if (!rtlParagraph && !Bidi.HasRtl(cps)) return;
         var start = 0;
@@ -416,9 +460,11 @@ public sealed class TextGenerator
     /// <summary>A line of clusters [Start, End) without its trailing spaces; Baseline and Bottom are depths from the top.</summary>
     private readonly record struct Line(int Start, int End, float Width, float Baseline, float Bottom);
 
-    private static List<Line> Break(List<Unit> units, float size, float maxWidth, float lineSpacing, Font font)
+    /// <summary>The lines of the clusters, in this generator's own list (filled again by the next call).</summary>
+    private List<Line> Break(List<Unit> units, float size, float maxWidth, float lineSpacing, Font font)
     {
-        var spans = new List<(int start, int end)>();
+        var spans = _spans;
+        spans.Clear();
         var lineStart = 0;
         var width = 0f;
         var lastBreak = -1;
@@ -459,7 +505,8 @@ public sealed class TextGenerator
         var metrics = font.MetricsFace;
         var ascent = metrics?.Ascent ?? 0.8f;
         var descent = metrics?.Descent ?? 0.2f;
-        var lines = new List<Line>(spans.Count);
+        var lines = _lines;
+        lines.Clear();
         var depth = 0f;
         var prevDescent = 0f;
         for (var n = 0; n < spans.Count; n++)

@@ -84,15 +84,32 @@ public sealed class EffectCtrl
     {
         var module = ps.colorOverLifetime;
         module.enabled = true;
+        var single = ps.name is RingSystem or GlowSystem;
+        // A pooled copy played again in the colour it already has keeps its gradient.
+        if (module.color is { mode: ParticleSystemGradientMode.Gradient, gradientMax: { } tinted } && IsTint(tinted, c, single)) return;
         var current = module.color.gradientMax ?? module.color.gradient ?? new Gradient();
-        GradientColorKey[] keys = ps.name is RingSystem or GlowSystem
-            ? [new GradientColorKey(c, 0f)]
-            : current.colorKeys.Select(k => new GradientColorKey(c, k.time)).ToArray();
-        if (keys.Length == 0) keys = [new GradientColorKey(c, 0f)];
+        var from = current.colorKeys;
+        GradientColorKey[] keys;
+        if (single || from.Length == 0) keys = [new GradientColorKey(c, 0f)];
+        else
+        {
+            keys = new GradientColorKey[from.Length];
+            for (var i = 0; i < from.Length; i++) keys[i] = new GradientColorKey(c, from[i].time);
+        }
         // A fresh gradient: pooled copies must not share one another's tint.
         var gradient = new Gradient { mode = current.mode };
         gradient.SetKeys(keys, current.alphaKeys);
         module.color = new MinMaxGradient(gradient);
+    }
+
+    /// <summary>Whether the gradient is what <see cref="Tint"/> makes for <paramref name="c"/>: every colour key that colour.</summary>
+    private static bool IsTint(Gradient g, Color c, bool single)
+    {
+        var keys = g.colorKeys;
+        if (keys.Length == 0 || (single && (keys.Length != 1 || keys[0].time != 0f))) return false;
+        foreach (var k in keys)
+            if (k.color != c) return false;
+        return true;
     }
 
     private static GameObject? Take(Transform? trsParent, string poolName, Vector3 pos)

@@ -268,16 +268,21 @@ public class OSGameManager : Behaviour
         if (string.IsNullOrEmpty(path)) return;
         logoPath = path;
         Debug.Log("file://" + path);
-        var texture = LoadLogo(path, out var why);
+        var texture = mLogoFile.Load(path, out var why, out var isNew);
         if (texture is null)
         {
             Debug.LogWarning($"The SDK's logo is not used: {why}.");
             return;
         }
-        ima = texture;
-        platformLogo = Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f));
+        if (isNew || platformLogo is null)
+        {
+            ima = texture;
+            platformLogo = Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f));
+        }
         GlobalEvent.Dispatcher(GlobalEvents.Typed.RefreshLogoPath);
     }
+
+    private readonly LogoFile mLogoFile = new();
 
     private static readonly string[] s_logoExtensions = [".png", ".jpg", ".jpeg"];
 
@@ -351,4 +356,43 @@ public class OSGameManager : Behaviour
 
     /// <summary>True when the SDK's language takes the right-to-left layouts.</summary>
     public static bool IsArabic => Sdk.GetLanguage() == ArabicLanguage;
+}
+
+/// <summary>
+/// The SDK's logo as last read, known by its file's path, size, kind and time of writing: the cash windows ask for
+/// the logo each time one opens, and the same file is not read and decoded again. A file written since, or another
+/// path, is read anew through <see cref="OSGameManager.LoadLogo"/> and its checks.
+/// </summary>
+internal sealed class LogoFile
+{
+    private (string path, long length, FileAttributes kind, DateTime written) mStamp;
+    private Texture2D? mTexture;
+
+    /// <summary>The logo at <paramref name="path"/>, or none with the reason; <paramref name="isNew"/> when it was read now.</summary>
+    public Texture2D? Load(string path, out string why, out bool isNew)
+    {
+        isNew = false;
+        why = "";
+        var stamp = Stamp(path);
+        if (mTexture is { IsDestroyed: false } && stamp is { } known && known == mStamp) return mTexture;
+        var texture = OSGameManager.LoadLogo(path, out why);
+        if (texture is null) return null;
+        mTexture = texture;
+        mStamp = stamp ?? default;
+        isNew = true;
+        return texture;
+    }
+
+    private static (string, long, FileAttributes, DateTime)? Stamp(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.Exists ? (path, info.Length, info.Attributes, info.LastWriteTimeUtc) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+    }
 }

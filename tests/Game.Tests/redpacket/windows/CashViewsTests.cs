@@ -206,6 +206,39 @@ public sealed class CashInputsTests : IDisposable
         Assert.Equal(loads, why == "");
     }
 
+    private static readonly byte[] Png2x1 = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAIAAAABCAYAAAD0In+KAAAADklEQVR4nGP4z8DwH4QBEfcD/ePF9e8AAAAASUVORK5CYII=");
+
+    [Fact]
+    public void The_logo_is_read_again_only_when_its_file_changed()
+    {
+        var logo = new LogoFile();
+        var path = Path.Combine(_dir, "logo.png");
+        File.WriteAllBytes(path, Png1x1);
+        var first = logo.Load(path, out _, out var isNew);
+        Assert.True(isNew);
+        Assert.Equal(1, first!.width);
+        // The same file: the picture already read, not decoded again.
+        Assert.Same(first, logo.Load(path, out _, out isNew));
+        Assert.False(isNew);
+        // Written since: the new picture.
+        File.WriteAllBytes(path, Png2x1);
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddSeconds(5));
+        var second = logo.Load(path, out _, out isNew);
+        Assert.True(isNew);
+        Assert.Equal(2, second!.width);
+        // Another path is another file.
+        var other = Path.Combine(_dir, "other.png");
+        File.WriteAllBytes(other, Png2x1);
+        File.SetLastWriteTimeUtc(other, File.GetLastWriteTimeUtc(path));
+        Assert.NotSame(second, logo.Load(other, out _, out isNew));
+        Assert.True(isNew);
+        // Gone: no logo, and the reason.
+        File.Delete(other);
+        Assert.Null(logo.Load(other, out var why, out _));
+        Assert.Equal("there is no such file", why);
+    }
+
     [Fact]
     public void Two_quick_toasts_overlap_each_rises_fades_and_is_gone_at_1_9_seconds()
     {
