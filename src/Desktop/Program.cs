@@ -17,6 +17,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (!args.Any(a => a is "--headless" or "--help" or "-h" or "--version")) StartJitProfile();
         Application.UseNames(DataFolderName, ResourcesVariable);
         // Remember the player's language before the process goes invariant for every number we format or parse.
         Application.systemCultureName = CultureInfo.CurrentUICulture.Name;
@@ -36,6 +37,30 @@ public static class Program
                 return 2;
         }
         return new Runner(options).Run();
+    }
+
+    /// <summary>The runtime's start-up profile, kept in the cache folder beside the sprite pages.</summary>
+    public const string JitProfileFile = "startup.jitprofile";
+
+    /// <summary>
+    /// The methods a windowed start compiles as it goes (those not compiled ahead of time: mostly library generics
+    /// over the game's own types) are written to a profile when the program ends; the next start compiles them again
+    /// on other cores ahead of their first call, while the window opens. A missing, stale or damaged profile only
+    /// loses that head start: the runtime checks it and writes a new one.
+    /// </summary>
+    private static void StartJitProfile()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Engine.Rendering.SpritePageCache.DefaultFolder())!;
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No cache folder: every start compiles on first use, as without a profile.
+        }
     }
 
     /// <summary>What the command line is checked against: the level count and the scenes registered so far.</summary>
