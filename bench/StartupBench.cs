@@ -5,9 +5,9 @@ namespace Bench;
 
 /// <summary>
 /// Time from the start of the process to its first frame on the screen, under Xvfb: the game (its first start
-/// with an empty cache folder, then a second start with the cache the first one left) against a bare window of the
+/// with an empty cache folder and no saves, then a second start with the cache and the saves the first one left) against a bare window of the
 /// same size that clears and presents one frame, in the same run, alternating. With <c>--baseline DIR</c> the
-/// baseline build's start joins them.
+/// baseline build's start joins them. The GL driver's shader cache is shared by all of them and warm.
 /// </summary>
 internal static class StartupBench
 {
@@ -24,6 +24,18 @@ internal static class StartupBench
         if (Repo.Root() is not { } root || Repo.BuildGame(root) is not { } ours) return;
         string? baseline = null;
         if (options.Baseline is { } b && (baseline = Repo.BuildGame(b)) is null) return;
+        // The GL driver keeps the shaders it compiled in a cache of its own under the same XDG cache folder; a fresh
+        // folder per round would time the driver compiling them again on every start, which no player's machine does
+        // after its first GL program. So the driver's cache is one folder for the whole run, warmed by one untimed
+        // round, and only the game's own cache starts empty each round.
+        using var driverCache = Repo.NewTempFolder();
+        _driverCache = driverCache.Path;
+        using (var warmUp = Repo.NewTempFolder())
+        {
+            Bare();
+            Game(ours, warmUp.Path);
+            Game(ours, warmUp.Path);
+        }
         var rounds = options.Quick ? 2 : 5;
         var bare = new Samples();
         var cold = new Samples();
@@ -33,12 +45,12 @@ internal static class StartupBench
         var coldRatios = new List<double>();
         for (var r = 0; r < rounds; r++)
         {
-            using var cacheFolder = Repo.NewTempFolder();
-            var cache = cacheFolder.Path;
+            using var homeFolder = Repo.NewTempFolder();
+            var home = homeFolder.Path;
             var barePass = Bare();
-            var coldPass = Game(ours, cache);
-            var warmPass = Game(ours, cache);
-            var oldPass = baseline is null ? null : Game(baseline, Path.Combine(cache, "baseline"));
+            var coldPass = Game(ours, home);
+            var warmPass = Game(ours, home);
+            var oldPass = baseline is null ? null : Game(baseline, Path.Combine(home, "baseline"));
             if (barePass is not { } bm || coldPass is not { } cm || warmPass is not { } wm) continue;
             bare.Add(bm);
             cold.Add(cm);
@@ -57,16 +69,26 @@ internal static class StartupBench
         }
         Console.WriteLine($"{bare.Count} rounds; time from process start to the first frame presented (median of the rounds).");
         Console.WriteLine($"  bare window          {bare.Median,8:F0} ms");
-        Console.WriteLine($"  game, first start    {cold.Median,8:F0} ms   (empty cache folder)");
+        Console.WriteLine($"  game, first start    {cold.Median,8:F0} ms   (empty cache folder, no saves)");
         Console.WriteLine($"  game, second start   {warm.Median,8:F0} ms   ratio to bare {Samples.MedianOf(warmRatios):F2}   goal: ≤ {WarmGoalMs:F0} ms and ≤ {WarmGoalRatio:F1} × bare");
         if (old.Count > 0)
             Console.WriteLine($"  baseline build       {old.Median,8:F0} ms   first start / baseline {Samples.MedianOf(coldRatios):F2}   goal: ≤ 1.00");
     }
 
+    private static string? _driverCache;
+
+    private static Dictionary<string, string> Environment(string? cacheHome = null)
+    {
+        var env = new Dictionary<string, string>();
+        if (_driverCache is not null) env["MESA_SHADER_CACHE_DIR"] = _driverCache;
+        if (cacheHome is not null) env["XDG_CACHE_HOME"] = cacheHome;
+        return env;
+    }
+
     private static double? Bare()
     {
         var dll = typeof(StartupBench).Assembly.Location;
-        var (code, output) = Repo.RunProgram("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll, "--bare-window"], Path.GetTempPath());
+        var (code, output) = Repo.RunProgram("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll, "--bare-window"], Path.GetTempPath(), Environment());
         foreach (var line in output.Split('\n'))
             if (line.StartsWith("first_frame_ms ", StringComparison.Ordinal) &&
                 double.TryParse(line["first_frame_ms ".Length..], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms)) return ms;
@@ -74,14 +96,17 @@ internal static class StartupBench
         return null;
     }
 
-    private static double? Game(string dll, string cacheHome)
+    /// <summary>
+    /// One start of the game whose cache folder and saves are those under <paramref name="home"/>: a first start
+    /// finds it empty; the next start there is a player's second start, with the cache and the saves the first left.
+    /// </summary>
+    private static double? Game(string dll, string home)
     {
         using var temp = Repo.NewTempFolder();
-        var dir = temp.Path;
-        var stats = Path.Combine(dir, "stats.json");
+        var stats = Path.Combine(temp.Path, "stats.json");
         var (code, output) = Repo.RunProgram("xvfb-run",
-            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll, "--frames", "1", "--fixed-dt", "0.0166", "--stats", stats, "--data-dir", Path.Combine(dir, "data")],
-            dir, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cacheHome });
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll, "--frames", "1", "--fixed-dt", "0.0166", "--stats", stats, "--data-dir", Path.Combine(home, "data")],
+            temp.Path, Environment(Path.Combine(home, "cache")));
         if (code != 0 || !File.Exists(stats))
         {
             Console.WriteLine($"    the game ended with {code}: {Repo.Tail(output)}");

@@ -7,6 +7,23 @@ namespace Desktop;
 /// <summary>Hands the command line to the game and installs the desktop stand-ins before the first scene loads.</summary>
 internal static class GameBoot
 {
+    private static Task<HostSettings>? _hostSettings;
+
+    /// <summary>
+    /// Starts on workers what the first scene needs and what needs neither the window nor the engine: the reward
+    /// host's settings (handed to <see cref="Configure"/>), the component types scenes name and the fallback fonts
+    /// (each found once, behind its own lock). The program calls it before its window opens, which takes a while.
+    /// </summary>
+    public static void StartEarlyWork()
+    {
+        _hostSettings = Task.Run(DesktopRewardHost.LoadSettings);
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            _ = ComponentRegistry.Types;
+            Engine.UI.Font.PrepareFallbacks();
+        });
+    }
+
     public static DesktopRewardHost Configure(Options options, EngineHost host)
     {
         WindowPresenter? presenter = null;
@@ -42,7 +59,7 @@ internal static class GameBoot
             if (DevOnly(options, "--level")) host.AddSystem(new LevelChoice(level));
         }
         if (options.Open is { } window && DevOnly(options, "--open")) host.AddSystem(new WindowChoice(window));
-        var settings = DesktopRewardHost.LoadSettings();
+        var settings = Interlocked.Exchange(ref _hostSettings, null)?.GetAwaiter().GetResult() ?? DesktopRewardHost.LoadSettings();
         ApplyRbMode(settings, options.Dev);
         var rewardHost = new DesktopRewardHost(settings, Application.persistentDataPath, presenter, scripted: false);
         rewardHost.Install();

@@ -17,6 +17,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (!args.Any(a => a is "--headless" or "--help" or "-h" or "--version")) StartJitProfile();
         Application.UseNames(DataFolderName, ResourcesVariable);
         // Remember the player's language before the process goes invariant for every number we format or parse.
         Application.systemCultureName = CultureInfo.CurrentUICulture.Name;
@@ -36,6 +37,30 @@ public static class Program
                 return 2;
         }
         return new Runner(options).Run();
+    }
+
+    /// <summary>The runtime's start-up profile, kept in the cache folder beside the sprite pages.</summary>
+    public const string JitProfileFile = "startup.jitprofile";
+
+    /// <summary>
+    /// The methods a windowed start compiles as it goes (those not compiled ahead of time: mostly library generics
+    /// over the game's own types) are written to a profile when the program ends; the next start compiles them again
+    /// on other cores ahead of their first call, while the window opens. A missing, stale or damaged profile only
+    /// loses that head start: the runtime checks it and writes a new one.
+    /// </summary>
+    private static void StartJitProfile()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Engine.Rendering.SpritePageCache.DefaultFolder())!;
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No cache folder: every start compiles on first use, as without a profile.
+        }
     }
 
     /// <summary>What the command line is checked against: the level count and the scenes registered so far.</summary>
@@ -76,12 +101,7 @@ internal sealed class Runner(Options options)
         AppDomain.CurrentDomain.UnhandledException += (_, e) => WriteCrashLog(e.ExceptionObject as Exception);
         // The art loads on a worker while the window opens; the scene waits for it.
         Engine.Rendering.SpriteAtlasLoader.PreloadAll();
-        // So are the component types scenes name and the fallback fonts: both are found once, behind their own locks.
-        ThreadPool.QueueUserWorkItem(static _ =>
-        {
-            _ = ComponentRegistry.Types;
-            Engine.UI.Font.PrepareFallbacks();
-        });
+        GameBoot.StartEarlyWork();
 
         IPlatformBackend backend;
         if (options.Headless)
@@ -91,13 +111,15 @@ internal sealed class Runner(Options options)
         else
         {
             var fps = options.FixedDt is null ? 60 : 0;
+            var icon = Task.Run(() => Engine.Rendering.ImageDecoder.Decode(Path.Combine(Application.resourcesPath, IconFile), 1f, out var error) is { } image
+                ? (image, "") : (null, error));
             var rl = RaylibBackend.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, Title, fps), out var reason);
             if (rl is null)
             {
                 Console.Error.WriteLine(reason);
                 return 3;
             }
-            SetIcon(rl);
+            SetIcon(rl, icon);
             backend = rl;
         }
 
@@ -150,11 +172,12 @@ internal sealed class Runner(Options options)
     /// <summary>The icon file the window shows; the same picture the desktop entry installs.</summary>
     public const string IconFile = "icons/juice-game-128.png";
 
-    private static void SetIcon(RaylibBackend window)
+    // The icon is decoded on a worker while the window opens.
+    private static void SetIcon(RaylibBackend window, Task<(Engine.Rendering.RasterImage? image, string? error)> decoding)
     {
-        var path = Path.Combine(Application.resourcesPath, IconFile);
-        if (Engine.Rendering.ImageDecoder.Decode(path, 1f, out var error) is { } icon) window.SetIcon(icon);
-        else Debug.LogWarning($"No window icon: {path}: {error}");
+        var (icon, error) = decoding.GetAwaiter().GetResult();
+        if (icon is not null) window.SetIcon(icon);
+        else Debug.LogWarning($"No window icon: {Path.Combine(Application.resourcesPath, IconFile)}: {error}");
     }
 
     private int Loop(IPlatformBackend backend)

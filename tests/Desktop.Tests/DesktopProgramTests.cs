@@ -27,6 +27,31 @@ public class DesktopProgramTests
         Assert.True(colours.Count > 8, $"only {colours.Count} colours in the frame");
     }
 
+    [WindowFact]
+    public void A_windowed_start_leaves_its_start_up_profile_a_damaged_one_is_replaced_and_a_headless_run_leaves_none()
+    {
+        var dir = ProgramRun.TempDir();
+        var cache = Path.Combine(dir, "cache");
+        var env = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache };
+        var profile = Path.Combine(cache, "juice-game", Program.JitProfileFile);
+        string[] args = ["--frames", "2", "--fixed-dt", "0.016", "--data-dir", Path.Combine(dir, "data")];
+
+        var (code, output) = ProgramRun.Run(env, args);
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(profile) && new FileInfo(profile).Length > 0, output);
+
+        var garbage = Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 + 11)).ToArray();
+        File.WriteAllBytes(profile, garbage);
+        (code, output) = ProgramRun.Run(env, args);
+        Assert.True(code == 0, output);
+        Assert.NotEqual(garbage, File.ReadAllBytes(profile));
+
+        var headlessCache = Path.Combine(dir, "headless-cache");
+        (code, output) = ProgramRun.Run(new Dictionary<string, string> { ["XDG_CACHE_HOME"] = headlessCache }, ["--headless", .. args]);
+        Assert.True(code == 0, output);
+        Assert.False(File.Exists(Path.Combine(headlessCache, "juice-game", Program.JitProfileFile)));
+    }
+
     [Fact]
     public void AHeadlessRunWritesTheStatsSummary()
     {

@@ -12,8 +12,17 @@ internal static class ProgramRun
         return (code, stdout + stderr);
     }
 
+    /// <summary>The same with some environment variables set for the program.</summary>
+    public static (int exitCode, string output) Run(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var (code, stdout, stderr) = RunApart(environment, args);
+        return (code, stdout + stderr);
+    }
+
     /// <summary>The same, with what went to stdout and to stderr apart.</summary>
-    public static (int exitCode, string stdout, string stderr) RunApart(params string[] args)
+    public static (int exitCode, string stdout, string stderr) RunApart(params string[] args) => RunApart(new Dictionary<string, string>(), args);
+
+    public static (int exitCode, string stdout, string stderr) RunApart(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "juice.dll");
         var psi = new ProcessStartInfo("dotnet")
@@ -22,6 +31,7 @@ internal static class ProgramRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
