@@ -27,10 +27,49 @@ public class RectTransform : Transform
     // and the anchored position is read back from it.
     private Vector2 _writtenLocal;
 
-    public Vector2 anchorMin { get => _anchorMin; set => ChangeRect(() => _anchorMin = value); }
-    public Vector2 anchorMax { get => _anchorMax; set => ChangeRect(() => _anchorMax = value); }
-    public Vector2 pivot { get => _pivot; set => ChangeRect(() => _pivot = value); }
-    public Vector2 sizeDelta { get => _sizeDelta; set => ChangeRect(() => _sizeDelta = value); }
+    public Vector2 anchorMin
+    {
+        get => _anchorMin;
+        set
+        {
+            BeginRectChange();
+            _anchorMin = value;
+            EndRectChange();
+        }
+    }
+
+    public Vector2 anchorMax
+    {
+        get => _anchorMax;
+        set
+        {
+            BeginRectChange();
+            _anchorMax = value;
+            EndRectChange();
+        }
+    }
+
+    public Vector2 pivot
+    {
+        get => _pivot;
+        set
+        {
+            BeginRectChange();
+            _pivot = value;
+            EndRectChange();
+        }
+    }
+
+    public Vector2 sizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            BeginRectChange();
+            _sizeDelta = value;
+            EndRectChange();
+        }
+    }
 
     /// <summary>The pivot's offset from the anchor reference point.</summary>
     public Vector2 anchoredPosition
@@ -67,11 +106,10 @@ public class RectTransform : Transform
         {
             var offset = value - offsetMin;
             var ap = anchoredPosition;
-            ChangeRect(() =>
-            {
-                _sizeDelta -= offset;
-                _anchoredPosition = ap + offset * (Vector2.One - _pivot);
-            });
+            BeginRectChange();
+            _sizeDelta -= offset;
+            _anchoredPosition = ap + offset * (Vector2.One - _pivot);
+            EndRectChange();
         }
     }
 
@@ -83,11 +121,10 @@ public class RectTransform : Transform
         {
             var offset = value - offsetMax;
             var ap = anchoredPosition;
-            ChangeRect(() =>
-            {
-                _sizeDelta += offset;
-                _anchoredPosition = ap + offset * _pivot;
-            });
+            BeginRectChange();
+            _sizeDelta += offset;
+            _anchoredPosition = ap + offset * _pivot;
+            EndRectChange();
         }
     }
 
@@ -116,13 +153,12 @@ public class RectTransform : Transform
         Set(ref sd, axis, size);
         var pos = end ? -inset - size * (1f - Get(_pivot, axis)) : inset + size * Get(_pivot, axis);
         Set(ref ap, axis, pos);
-        ChangeRect(() =>
-        {
-            _anchorMin = amin;
-            _anchorMax = amax;
-            _sizeDelta = sd;
-            _anchoredPosition = ap;
-        });
+        BeginRectChange();
+        _anchorMin = amin;
+        _anchorMax = amax;
+        _sizeDelta = sd;
+        _anchoredPosition = ap;
+        EndRectChange();
     }
 
     /// <summary>Gives the rectangle this size along one axis, keeping its anchors (and its pivot in place).</summary>
@@ -132,7 +168,9 @@ public class RectTransform : Transform
         var parentSize = Get(ParentRect().size, i);
         var sd = _sizeDelta;
         Set(ref sd, i, size - parentSize * (Get(_anchorMax, i) - Get(_anchorMin, i)));
-        ChangeRect(() => _sizeDelta = sd);
+        BeginRectChange();
+        _sizeDelta = sd;
+        EndRectChange();
     }
 
     /// <summary>The four corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
@@ -189,15 +227,16 @@ public class RectTransform : Transform
         if (old.X != lp.X || old.Y != lp.Y) localPosition = new Vector3(lp, old.Z);
     }
 
-    /// <summary>
-    /// Changes this rectangle while every descendant keeps its anchored position: captured before (against the old
-    /// rectangles), written again after (against the new ones).
-    /// </summary>
-    private void ChangeRect(Action change)
+    // A change of this rectangle keeps every descendant's anchored position: captured before the change (against the
+    // old rectangles), written again after it (against the new ones). The two calls stand around the change itself.
+    private void BeginRectChange()
     {
         Capture();
         CaptureChildren(this);
-        change();
+    }
+
+    private void EndRectChange()
+    {
         MarkDirty();
         WriteLocal();
         RelayoutChildren(this);
