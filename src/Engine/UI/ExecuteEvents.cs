@@ -16,7 +16,16 @@ public static class ExecuteEvents
         {
             if (h is Behaviour b && !b.isActiveAndEnabled) continue;
             any = true;
-            Hook.Safe(() => call(h, data), $"{h.GetType().Name}.{typeof(T).Name} on '{target.name}'");
+            // Called here rather than through a closure: the pointer's events reach handlers every frame, and the
+            // context of the log line is only made when a handler throws.
+            try
+            {
+                call(h, data);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, $"{h.GetType().Name}.{typeof(T).Name} on '{target.name}'");
+            }
         }
         return any;
     }

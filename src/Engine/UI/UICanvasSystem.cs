@@ -245,10 +245,13 @@ public sealed class UICanvasSystem : IEngineSystem
         if (host is not null)
         {
             var i = 0;
-            foreach (var r in host.ActiveScene.Roots)
-                if (!r.IsDestroyed) _rootOrder[r] = i++;
-            foreach (var r in host.DontDestroyScene.Roots)
-                if (!r.IsDestroyed) _rootOrder[r] = i++;
+            // Indexed: an enumerator through the interface would be an allocation per sort.
+            var scene = host.ActiveScene.Roots;
+            for (var k = 0; k < scene.Count; k++)
+                if (!scene[k].IsDestroyed) _rootOrder[scene[k]] = i++;
+            var kept = host.DontDestroyScene.Roots;
+            for (var k = 0; k < kept.Count; k++)
+                if (!kept[k].IsDestroyed) _rootOrder[kept[k]] = i++;
         }
         foreach (var path in _rootPaths.Values) _pathPool.Add(path);
         _rootPaths.Clear();

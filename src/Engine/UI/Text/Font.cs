@@ -107,8 +107,9 @@ public sealed class Font : EngineObject
     internal (FontFace? face, int codePoint) Resolve(int cp)
     {
         if (Face is not null && Face.Has(cp)) return (Face, cp);
-        foreach (var f in FontLibrary.Fallbacks)
-            if (f.Has(cp)) return (f, cp);
+        var fallbacks = FontLibrary.Fallbacks;
+        for (var i = 0; i < fallbacks.Count; i++)
+            if (fallbacks[i].Has(cp)) return (fallbacks[i], cp);
         lock (ReportedMissing)
         {
             if (ReportedMissing.Add(cp)) Debug.LogWarning($"No font has the character U+{cp:X4}; it shows as '?'.");
