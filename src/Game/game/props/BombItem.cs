@@ -159,6 +159,12 @@ public class BombItem : PropItem
     {
         var other = collision.collider.gameObject;
         if (mIsDie || !IsCanSynthesis(other)) return;
+        Merge(other);
+    }
+
+    // Apart from the collision callback: its closure is made only when two bombs merge, not at every contact.
+    private void Merge(GameObject other)
+    {
         var otherItem = other.GetComponent<PropItem>()!;
         otherItem.mIsDie = true;
         mIsDie = true;
