@@ -1,6 +1,8 @@
 #version 330
 // Text (or any picture) breaking up into noise: _DissolveAmount 0 shows it whole, 1 has it gone, with a glowing
 // rim where it breaks. The noise follows screen pixels, so the glyphs of one label dissolve as one surface.
+// plain: once it has appeared (_DissolveAmount at 0) under a white _Color it is the plain sprite shader.
+// plain when zero: _DissolveAmount
 
 in vec2 fragTexCoord;
 in vec4 fragColor;

@@ -179,6 +179,7 @@ public sealed class Material : EngineObject
             if (!plain) break;
             if (p.IsKeyword) plain = !_values.TryGet(p.Name, out var k) || k.Value.X == 0f;
             else if (p.Name == "_Color") plain = !_values.TryGet(p.Name, out var c) || c.Value == Vector4.One;
+            else if (shader.plainWhenZero.Contains(p.Name)) plain = (_values.TryGet(p.Name, out var v) ? v.Value.X : p.DefaultValue.X) <= 0f;
         }
         _plainShader = shader;
         _plainVersion = _values.Version;

@@ -10,7 +10,8 @@ namespace Engine.Rendering;
 /// can set: each <c>uniform</c> is a property (a trailing <c>// = 0.5</c> gives its default) and an upper-case uniform
 /// ending in <c>_ON</c> is a keyword (0 or 1). A <c>// blend: additive</c> line picks the blend mode. A
 /// <c>// plain: ...</c> line says that with every keyword off and a white <c>_Color</c> it draws exactly as the plain
-/// sprite shader does (picture × vertex colour), so such draws may go through the plain shader and share its batch.
+/// sprite shader does (picture × vertex colour), so such draws may go through the plain shader and share its batch; a
+/// <c>// plain when zero: _Amount</c> line adds float properties that must be at 0 or below for that to hold.
 /// It compiles on the device at its first draw (main thread); one that does not compile draws as the plain shader.
 /// </summary>
 public sealed partial class Shader : EngineObject
@@ -38,7 +39,18 @@ public sealed partial class Shader : EngineObject
         Parse(fragmentSource);
         blend = ParseBlend(fragmentSource);
         plainWithKeywordsOff = PlainPattern().IsMatch(fragmentSource) && (vertexSource is null || PlainPattern().IsMatch(vertexSource));
+        foreach (Match m in PlainWhenZeroPattern().Matches(fragmentSource))
+            foreach (var p in m.Groups[1].Value.Split([',', ' ', '\t'], StringSplitOptions.RemoveEmptyEntries))
+                if (HasProperty(p)) _plainWhenZero.Add(p);
     }
+
+    private readonly List<string> _plainWhenZero = [];
+
+    /// <summary>
+    /// Properties that must be at 0 or below (their default when unset) for the plain rule to hold, besides the
+    /// keywords and the tint: the effect a "// plain when zero: ..." line names is then off (a dissolve at 0 is whole).
+    /// </summary>
+    internal List<string> plainWhenZero => _plainWhenZero;
 
     public string FragmentSource { get; }
     public string? VertexSource { get; }
@@ -138,6 +150,9 @@ public sealed partial class Shader : EngineObject
 
     [GeneratedRegex(@"^\s*//\s*plain:", RegexOptions.Multiline | RegexOptions.IgnoreCase)]
     private static partial Regex PlainPattern();
+
+    [GeneratedRegex(@"^\s*//\s*plain when zero:\s*([^\r\n]*)", RegexOptions.Multiline | RegexOptions.IgnoreCase)]
+    private static partial Regex PlainWhenZeroPattern();
 
     [GeneratedRegex(@"^[A-Z0-9_]+_ON$")]
     private static partial Regex KeywordPattern();

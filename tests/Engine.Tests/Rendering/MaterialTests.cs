@@ -88,6 +88,10 @@ public class MaterialTests : IDisposable
     [InlineData("Sprites/Default", "tint", false)]
     [InlineData("Custom/SpriteGray", "", false)]
     [InlineData("UI/Gray", "", false)]
+    [InlineData("UI/Dissolve", "", true)]               // appeared: its amount is at its default 0
+    [InlineData("UI/Dissolve", "dissolving", false)]
+    [InlineData("UI/Dissolve", "dissolved and back", true)]
+    [InlineData("UI/Dissolve", "tint", false)]
     public void AMaterialDrawsPlainlyOnlyWhileItsShaderIsThePlainOne(string shader, string change, bool plain)
     {
         var sr = Make("fruit");
@@ -100,6 +104,12 @@ public class MaterialTests : IDisposable
                 sr.material.EnableKeyword("ALPHAOUTLINE_ON");
                 Assert.False(Assert.Single(Frame()).DrawsPlain);
                 sr.material.DisableKeyword("ALPHAOUTLINE_ON");
+                break;
+            case "dissolving": sr.material.SetFloat("_DissolveAmount", 0.4f); break;
+            case "dissolved and back":
+                sr.material.SetFloat("_DissolveAmount", 1f);
+                Assert.False(Assert.Single(Frame()).DrawsPlain);
+                sr.material.SetFloat("_DissolveAmount", 0f);
                 break;
             case "": break;
             default: sr.material.EnableKeyword(change); break;
