@@ -105,6 +105,7 @@ public sealed class TextGenerator
         var (hx, vy) = AnchorFractions(settings.textAnchor);
         var top = -(box.Y - blockHeight) * vy;
         var cps = _lineCps;
+        ReadOnlySpan<Unit> all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(units);
         foreach (var line in lines)
         {
             var x = (box.X - line.Width) * hx;
@@ -114,12 +115,12 @@ public sealed class TextGenerator
             if (_anyRtl)
             {
                 cps.Clear();
-                for (var i = line.Start; i < line.End; i++) cps.Add(units[i].Cp);
+                for (var i = line.Start; i < line.End; i++) cps.Add(all[i].Cp);
                 order = Bidi.VisualOrder(cps, _rtlParagraph, out _);
             }
             for (var o = 0; o < line.End - line.Start; o++)
             {
-                var u = units[line.Start + (order is null ? o : order[o])];
+                ref readonly var u = ref all[line.Start + (order is null ? o : order[o])];
                 var s = u.SizeAt(size);
                 if (u.Drawn && u.Face is not null)
                 {
@@ -466,15 +467,17 @@ public sealed class TextGenerator
     /// <summary>The lines of the clusters, in this generator's own list (filled again by the next call).</summary>
     private List<Line> Break(List<Unit> units, float size, float maxWidth, float lineSpacing, Font font)
     {
+        // Read in place: a cluster is a struct, and the list's indexer would copy each one read.
+        ReadOnlySpan<Unit> all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(units);
         var spans = _spans;
         spans.Clear();
         var lineStart = 0;
         var width = 0f;
         var lastBreak = -1;
         var i = 0;
-        while (i < units.Count)
+        while (i < all.Length)
         {
-            var c = units[i];
+            ref readonly var c = ref all[i];
             if (c.Newline)
             {
                 spans.Add((lineStart, i));
@@ -490,9 +493,9 @@ public sealed class TextGenerator
                 var cut = lastBreak > lineStart ? lastBreak : i;
                 spans.Add((lineStart, cut));
                 lineStart = cut;
-                while (lineStart < units.Count && units[lineStart].Space) lineStart++;
+                while (lineStart < all.Length && all[lineStart].Space) lineStart++;
                 width = 0f;
-                for (var k = lineStart; k < i; k++) width += units[k].Advance(size);
+                for (var k = lineStart; k < i; k++) width += all[k].Advance(size);
                 lastBreak = -1;
                 if (lineStart > i) i = lineStart;
                 continue;
@@ -500,10 +503,10 @@ public sealed class TextGenerator
             width += adv;
             if (c.BreakAfter) lastBreak = i + 1;
             // A break is allowed before a CJK or Thai cluster too.
-            if (i + 1 < units.Count && !units[i + 1].NoBreakBefore && (IsCjk(units[i + 1].Cp) || IsThai(units[i + 1].Cp))) lastBreak = i + 1;
+            if (i + 1 < all.Length && !all[i + 1].NoBreakBefore && (IsCjk(all[i + 1].Cp) || IsThai(all[i + 1].Cp))) lastBreak = i + 1;
             i++;
         }
-        spans.Add((lineStart, units.Count));
+        spans.Add((lineStart, all.Length));
 
         var metrics = font.MetricsFace;
         var ascent = metrics?.Ascent ?? 0.8f;
@@ -516,13 +519,13 @@ public sealed class TextGenerator
         {
             var (start, end) = spans[n];
             var trimmed = end;
-            while (trimmed > start && (units[trimmed - 1].Space || units[trimmed - 1].Newline)) trimmed--;
+            while (trimmed > start && (all[trimmed - 1].Space || all[trimmed - 1].Newline)) trimmed--;
             var w = 0f;
             var maxSize = 0f;
             for (var k = start; k < trimmed; k++)
             {
-                w += units[k].Advance(size);
-                maxSize = MathF.Max(maxSize, units[k].SizeAt(size));
+                w += all[k].Advance(size);
+                maxSize = MathF.Max(maxSize, all[k].SizeAt(size));
             }
             if (maxSize <= 0f) maxSize = size;
             var asc = ascent * maxSize;
