@@ -30,8 +30,16 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private AudioStream _stream;
     private bool _streamOpen;
 
-    public RaylibAudioDevice()
+    private bool _opened;
+
+    /// <summary>
+    /// Opens the sound card (once; the backend does so after the first frame is on the screen, so opening it costs the
+    /// start nothing). Until then it takes no samples, as without a device, and the mixer keeps time silently.
+    /// </summary>
+    public void Open()
     {
+        if (_opened) return;
+        _opened = true;
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (!Available)

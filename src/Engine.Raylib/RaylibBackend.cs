@@ -36,6 +36,14 @@ public sealed class RaylibBackend : IPlatformBackend
         _graphics = new RaylibGraphics(Letterbox);
         _input = new RaylibInput(Letterbox);
         _audio = new RaylibAudioDevice();
+        _graphics.Presented = OpenAudio;
+    }
+
+    // The sound card opens once the first frame is on the screen.
+    private void OpenAudio()
+    {
+        _graphics.Presented = null;
+        _audio.Open();
     }
 
     /// <summary>

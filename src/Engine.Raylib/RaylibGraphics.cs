@@ -79,7 +79,11 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         _lastDrawCalls = _drawCalls;
         _lastSwitches = _switches;
         _clips.Clear();
+        Presented?.Invoke();
     }
+
+    /// <summary>Called after each frame is presented (the backend uses it once, to open the sound card).</summary>
+    internal Action? Presented { get; set; }
 
     public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true)
     {
