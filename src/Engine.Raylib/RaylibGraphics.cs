@@ -97,12 +97,17 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            var tex = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(tex, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            _textures[(int)tex.Id] = tex;
-            return (int)tex.Id;
+            return Keep(Raylib.LoadTextureFromImage(image), smooth);
         }
+    }
+
+    // A texture just made: its sampling set and its handle known.
+    private int Keep(Texture2D tex, bool smooth)
+    {
+        Raylib.SetTextureFilter(tex, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        _textures[(int)tex.Id] = tex;
+        return (int)tex.Id;
     }
 
     public int CreateTextureRows(int width, int height, ReadOnlySpan<byte> rgba, int rows, bool smooth = true)
@@ -110,12 +115,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         // Storage for the whole texture, pixels for the rows in use only.
         var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (id == 0) return CreateTexture(width, height, rgba, smooth);
-        var tex = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(tex, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        _textures[(int)id] = tex;
-        UpdateTextureRows((int)id, rgba, 0, rows);
-        return (int)id;
+        var handle = Keep(new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, smooth);
+        UpdateTextureRows(handle, rgba, 0, rows);
+        return handle;
     }
 
     public void UpdateTexture(int texture, ReadOnlySpan<byte> rgba)
