@@ -7,10 +7,11 @@ namespace Bench;
 
 /// <summary>
 /// The game's frame rate on a level against a bare program drawing the same content, under Xvfb, in the same run:
-/// the bot plays level 1 in a window (uncapped, at the fixed frame time) and the last frame's draws are captured
+/// the bot plays level 1 in a window (uncapped, at the fixed frame time) and every 30th frame of play is captured
 /// (the textures drawn from and every draw's vertices); then a bare window that knows nothing of the engine draws
-/// that capture, frame after frame, through the same batch. The share is the bare frame time over the game's frame
-/// time (update and drawing), medians of each; the game's texture switches per frame stand beside it.
+/// those frames in turn, over and over, through the same batch. The share is the bare frame time over the game's
+/// frame time (update and drawing) in its frames of play, medians of each; the game's texture switches per frame
+/// stand beside it.
 /// </summary>
 internal static class DrawBench
 {
@@ -32,6 +33,7 @@ internal static class DrawBench
         var bare = new Samples();
         var switches = new List<double>();
         var submissions = new List<double>();
+        var captured = new List<double>();
         for (var r = 0; r < rounds; r++)
         {
             using var temp = Repo.NewTempFolder();
@@ -55,6 +57,7 @@ internal static class DrawBench
             var (bcode, boutput) = Repo.RunProgram("xvfb-run",
                 ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", typeof(DrawBench).Assembly.Location, "--bare-draw", capture, "600"], dir);
             var bareMs = ParseLine(boutput, "bare_frame_ms ");
+            if (ParseLine(boutput, "bare_captured_frames ") is { } cf) captured.Add(cf);
             if (bcode != 0 || bareMs is not { } bm)
             {
                 Console.WriteLine($"    round {r + 1}: the bare program ended with {bcode}: {Repo.Tail(boutput)}");
@@ -71,7 +74,8 @@ internal static class DrawBench
             Console.WriteLine("no round gave figures.");
             return;
         }
-        Console.WriteLine($"{shares.Count} round(s) of {frames} frames of level 1 in a 540×960 window under Xvfb (llvmpipe), medians of the frames of play.");
+        Console.WriteLine($"{shares.Count} round(s) of {frames} frames of level 1 in a 540×960 window under Xvfb (llvmpipe), medians of the frames of play;");
+        Console.WriteLine($"the bare program drew {Samples.MedianOf(captured):F0} captured frames of play in turn (median of the rounds).");
         Console.WriteLine($"  game frame (update + draw)  {game.Median,7:F3} ms");
         Console.WriteLine($"  bare program, same draws    {bare.Median,7:F3} ms");
         Console.WriteLine($"  game frame rate / bare      {Samples.MedianOf(shares),7:F2}   goal: ≥ {ShareGoal}");
@@ -103,7 +107,7 @@ internal static unsafe class BareDraw
     public static int Run(string path, int frames)
     {
         using var file = new BinaryReader(File.OpenRead(path));
-        if (file.ReadUInt32() != 0x5752444A || file.ReadInt32() != 1) throw new InvalidDataException("not a draw capture");
+        if (file.ReadUInt32() != 0x5752444A || file.ReadInt32() != 2) throw new InvalidDataException("not a draw capture");
         var lw = file.ReadInt32();
         var lh = file.ReadInt32();
         var pixels = new List<(int id, int w, int h, byte[] rgba)>();
@@ -112,29 +116,36 @@ internal static unsafe class BareDraw
             int id = file.ReadInt32(), w = file.ReadInt32(), h = file.ReadInt32();
             pixels.Add((id, w, h, file.ReadBytes(w * h * 4)));
         }
-        var ops = new List<Op>();
-        for (var n = file.ReadInt32(); n > 0; n--)
+        var recorded = new List<List<Op>>();
+        for (var f = file.ReadInt32(); f > 0; f--)
         {
-            switch (file.ReadByte())
+            var ops = new List<Op>();
+            for (var n = file.ReadInt32(); n > 0; n--)
             {
-                case 0:
-                    var tex = file.ReadInt32();
-                    var v = new float[file.ReadInt32() * 8];
-                    for (var i = 0; i < v.Length; i++) v[i] = file.ReadSingle();
-                    ops.Add(new Tris(tex, v));
-                    break;
-                case 1:
-                    var r = new Rectangle(file.ReadSingle(), file.ReadSingle(), file.ReadSingle(), file.ReadSingle());
-                    ops.Add(new Box(r, new Color(B(file.ReadSingle()), B(file.ReadSingle()), B(file.ReadSingle()), B(file.ReadSingle()))));
-                    break;
-                case 2:
-                    ops.Add(new Clip(new Rectangle(file.ReadSingle(), file.ReadSingle(), file.ReadSingle(), file.ReadSingle())));
-                    break;
-                default:
-                    ops.Add(new Unclip());
-                    break;
+                switch (file.ReadByte())
+                {
+                    case 0:
+                        var tex = file.ReadInt32();
+                        var v = new float[file.ReadInt32() * 8];
+                        for (var i = 0; i < v.Length; i++) v[i] = file.ReadSingle();
+                        ops.Add(new Tris(tex, v));
+                        break;
+                    case 1:
+                        var r = new Rectangle(file.ReadSingle(), file.ReadSingle(), file.ReadSingle(), file.ReadSingle());
+                        ops.Add(new Box(r, new Color(B(file.ReadSingle()), B(file.ReadSingle()), B(file.ReadSingle()), B(file.ReadSingle()))));
+                        break;
+                    case 2:
+                        ops.Add(new Clip(new Rectangle(file.ReadSingle(), file.ReadSingle(), file.ReadSingle(), file.ReadSingle())));
+                        break;
+                    default:
+                        ops.Add(new Unclip());
+                        break;
+                }
             }
+            recorded.Add(ops);
         }
+        if (recorded.Count == 0) throw new InvalidDataException("the draw capture holds no frame");
+        Console.WriteLine(FormattableString.Invariant($"bare_captured_frames {recorded.Count}"));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -163,7 +174,7 @@ internal static unsafe class BareDraw
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             Raylib.BeginMode2D(camera);
-            foreach (var op in ops)
+            foreach (var op in recorded[f % recorded.Count])
             {
                 switch (op)
                 {

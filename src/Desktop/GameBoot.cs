@@ -131,8 +131,14 @@ internal static class GameBoot
         var play = new LevelFrameTimer(IsPlaying, static () => Game.App.FruitItemCtrl.fruitNum,
             autoplay is null ? null : () => (autoplay.CpuMs, autoplay.AllocatedBytes), FruitsOffBoard);
         play.Attach(host);
+        s_play = play;
         RunStats.Set("level_frames", () => play.Summary(host.Stats));
     }
+
+    private static LevelFrameTimer? s_play;
+
+    /// <summary>Whether the frame under way is one of a level's play, as the run summary counts them (known from the routines pass on).</summary>
+    public static bool InPlay() => s_play?.PlayingThisFrame ?? false;
 
     /// <summary>
     /// Moves the one-off costs (shader compiles, the sprite pages' upload, the physics solver's first steps, the glyphs of every localised text

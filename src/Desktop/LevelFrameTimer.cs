@@ -36,6 +36,9 @@ internal sealed class LevelFrameTimer(Func<bool> isPlaying, Func<int> fruitsOnBo
         public int Fruits;
     }
 
+    /// <summary>Whether this frame is counted as one of play (its setup frame is not); known from the routines pass on.</summary>
+    public bool PlayingThisFrame => mCounting && !mSetup;
+
     public void Attach(EngineHost host)
     {
         host.AddSystem(new Mark(FramePhase.Routines, int.MaxValue, () =>

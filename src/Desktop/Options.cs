@@ -91,7 +91,7 @@ public sealed class Options
             static (o, v, _) => o.Passes = Whole("--passes", v, 1, int.MaxValue, "a number of levels")),
         new("--board-fruits", "N", "development builds: keep N fruits on the board while a level is played (benchmarks)",
             static (o, v, _) => o.BoardFruits = Whole("--board-fruits", v, 1, 10_000, "a number of fruits")),
-        new("--capture-draws", "PATH", "development builds: write what the last frame drew to PATH (benchmarks)",
+        new("--capture-draws", "PATH", "development builds: write what frames of play drew (every 30th, at most 60; the last frame when none was played) to PATH at quit (benchmarks)",
             static (o, v, _) => o.CaptureDraws = NotEmpty("--capture-draws", v)),
         new("--probe", "DIR", "development builds: each time the screen comes to rest, log a \"[probe]\" line naming it, its controls and where they are, a fruit to tap and the presses counted, and save its screenshot in DIR (the window walk tests)",
             static (o, v, _) => o.Probe = NotEmpty("--probe", v)),

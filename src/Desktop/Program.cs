@@ -188,6 +188,7 @@ internal sealed class Runner(Options options)
         // A new engine forgets the scenes' listeners: the sample scenes register again.
         DemoScene.Register();
         using var rewardHost = GameBoot.Configure(options, host);
+        _capture?.Capture.RecordPlay(GameBoot.InPlay);
         LoadBoundary.Enabled = true;
 
         var first = options.Scene ?? (SceneManager.Exists("Loading") ? "Loading" : DemoScene.Name);
@@ -206,7 +207,8 @@ internal sealed class Runner(Options options)
             if (frames == 0 && options.FixedDt is null) dt = 1f / 60f;
             var isLast = options.Frames is { } m && frames == m - 1;
             if (isLast && options.Screenshot is { } shot && backend.HasWindow) backend.SaveScreenshot(shot);
-            if (isLast && options.CaptureDraws is { } drawsPath) _capture?.Capture.CaptureNextFrame(drawsPath);
+            // A run that saw no frame of play keeps its last frame.
+            if (isLast && _capture?.Capture.FramesRecorded == 0) _capture.Capture.RecordNextFrame();
             host.Frame(dt);
             frames++;
             if (frames == 1)
@@ -219,6 +221,7 @@ internal sealed class Runner(Options options)
             if ((frames & 31) == 0) peak = Math.Max(peak, RunStatsWriter.WorkingSet());
         }
         peak = Math.Max(peak, RunStatsWriter.WorkingSet());
+        if (options.CaptureDraws is { } drawsPath) _capture?.Capture.Save(drawsPath);
         host.Quit();
         if (options.Screenshot is not null && !backend.HasWindow)
             Console.Error.WriteLine("--screenshot needs a window; none was saved in --headless mode.");

@@ -49,7 +49,10 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         _switches = 0;
         _lastTexture = -1;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // The screen stands on a black window: its clear colour is laid over black by clearing with it, which
+        // costs nothing where a full-screen rectangle would be shaded pixel by pixel; the bars are painted after.
+        Raylib.ClearBackground(ToRl(new Color(clear.r * clear.a, clear.g * clear.a, clear.b * clear.a, 1f)));
+        DrawBars();
         var camera = new Camera2D
         {
             Offset = new Vector2(_letterbox.OffsetX, _letterbox.OffsetY),
@@ -58,8 +61,23 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
             Zoom = _letterbox.Scale,
         };
         Raylib.BeginMode2D(camera);
-        Raylib.DrawRectangle(0, 0, Screen.LogicalWidth, Screen.LogicalHeight, ToRl(clear));
         ApplyClip(new Rect(0, 0, Screen.LogicalWidth, Screen.LogicalHeight));
+    }
+
+    // The window outside the logical screen, left and right or above and below, in window pixels.
+    private void DrawBars()
+    {
+        float w = _letterbox.WindowWidth, h = _letterbox.WindowHeight, x = _letterbox.OffsetX, y = _letterbox.OffsetY;
+        if (x > 0)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, x, h), Raylib_cs.Color.Black);
+            Raylib.DrawRectangleRec(new Rectangle(w - x, 0, x, h), Raylib_cs.Color.Black);
+        }
+        if (y > 0)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, w, y), Raylib_cs.Color.Black);
+            Raylib.DrawRectangleRec(new Rectangle(0, h - y, w, y), Raylib_cs.Color.Black);
+        }
     }
 
     public void EndFrame()
@@ -156,12 +174,20 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         // rlBegin gives a batch entry whose mode changes the default texture, so the texture is set again.
         Rlgl.SetTexture(textureId);
         var n = vertices.Length - vertices.Length % 3;
+        // The colour is sent only when it changes: raylib copies the current one into every vertex.
+        var lastColor = -1L;
         for (var i = 0; i < n; i++)
         {
             ref readonly var v = ref vertices[i];
-            Rlgl.Color4ub(B(v.Color.r), B(v.Color.g), B(v.Color.b), B(v.Color.a));
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            byte r = B(v.Color.r), g = B(v.Color.g), b = B(v.Color.b), a = B(v.Color.a);
+            var color = r | (g << 8) | (b << 16) | ((long)a << 24);
+            if (color != lastColor)
+            {
+                RlglVertices.Color(r, g, b, a);
+                lastColor = color;
+            }
+            RlglVertices.TexCoord(v.Uv.X, v.Uv.Y);
+            RlglVertices.Vertex(v.Position.X, v.Position.Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
