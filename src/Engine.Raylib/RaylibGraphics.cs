@@ -180,7 +180,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         {
             ref readonly var v = ref vertices[i];
             byte r = B(v.Color.r), g = B(v.Color.g), b = B(v.Color.b), a = B(v.Color.a);
-            var color = r | (g << 8) | (b << 16) | ((long)a << 24);
+            long color = (uint)(r | (g << 8) | (b << 16) | (a << 24));
             if (color != lastColor)
             {
                 RlglVertices.Color(r, g, b, a);
