@@ -82,6 +82,12 @@ public abstract class Graphic : Behaviour, IColorHolder, IMaterialHolder
     /// <summary>Whether a screen point on this graphic's rectangle counts as a hit (after the rectangle test).</summary>
     public virtual bool Raycast(Vector2 screenPoint) => true;
 
+    /// <summary>Counts the times the mesh was made: a mesh with the same count has the same vertices.</summary>
+    internal int meshBuilds { get; private set; }
+
+    /// <summary>The canvas system's copy of this graphic's mesh on the screen, kept while nothing it came from changes.</summary>
+    internal UIScreenMesh? screenMesh;
+
     /// <summary>The mesh in local space, made again when the graphic, its rectangle or an effect changed.</summary>
     internal UIMesh GetMesh()
     {
@@ -89,6 +95,7 @@ public abstract class Graphic : Behaviour, IColorHolder, IMaterialHolder
         var v = _version + ModifierVersion();
         if (v != _builtVersion || r != _builtRect)
         {
+            meshBuilds++;
             _builtVersion = v;
             _builtRect = r;
             _mesh.Clear();

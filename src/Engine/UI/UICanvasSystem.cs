@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using System.Runtime.InteropServices;
 
 namespace Engine.UI;
 
@@ -469,32 +470,62 @@ public sealed class UICanvasSystem : IEngineSystem
             var m = item.Graphic.transform.localToWorldMatrix;
             var tint = item.Graphic.canvasRendererColor;
             tint.a *= item.Alpha;
+            if (plain && white is null && !mesh.runs.TrueForAll(static r => r.texture > 0)) white = GlyphAtlas.White();
+            var screen = ScreenMesh(item.Graphic, mesh, m, tint, h, plain, white);
+            var runIndex = 0;
             foreach (var (run, start, count) in mesh.runs)
             {
+                var (x0, y0, x1, y1) = screen.Boxes[runIndex++];
                 // Plain untextured pictures draw from the white block of the glyph page, in one batch with the text.
-                var tex = run;
-                var toWhite = run <= 0 && plain;
-                if (toWhite)
-                {
-                    white ??= GlyphAtlas.White();
-                    if (white.Value.texture > 0) tex = white.Value.texture;
-                    else toWhite = false;
-                }
+                var tex = run <= 0 && plain && white is { texture: > 0 } w ? w.texture : run;
                 var first = _vertices.Count;
-                float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-                for (var i = start; i < start + count; i++)
-                {
-                    var v = mesh.vertices[i];
-                    var w = Vector3.Transform(new Vector3(v.Position, 0f), m);
-                    var p = new Vector2(w.X, h - w.Y);
-                    _vertices.Add(new DrawVertex(p, toWhite ? white!.Value.uv : v.Uv, v.Color * tint));
-                    x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
-                    x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
-                }
+                _vertices.AddRange(CollectionsMarshal.AsSpan(screen.Vertices).Slice(start, count));
                 var key = KeyOf(new BatchKey(tex, plain ? null : mat, plain ? DrawState.FullTexture : box, item.Clip));
-                _pieces.Add(new Piece(key, mat, box, first, _vertices.Count - first, x0, y0, x1, y1));
+                _pieces.Add(new Piece(key, mat, box, first, count, x0, y0, x1, y1));
             }
         }
+    }
+
+    /// <summary>
+    /// A graphic's mesh in screen pixels (y down) with its tint, untextured runs moved to the white block when it draws
+    /// plainly, and each run's box: made again only when the mesh, the matrix, the tint, the screen height or the white
+    /// block changed, else the last frame's.
+    /// </summary>
+    private static UIScreenMesh ScreenMesh(Graphic graphic, UIMesh mesh, in Matrix4x4 m, Color tint, float h, bool plain,
+        (int texture, Vector2 uv)? white)
+    {
+        var toWhite = plain && white is { texture: > 0 };
+        var whiteUv = toWhite ? white!.Value.uv : default;
+        var s = graphic.screenMesh ??= new UIScreenMesh();
+        if (s.Builds == graphic.meshBuilds && s.Matrix == m && s.Tint.r == tint.r && s.Tint.g == tint.g && s.Tint.b == tint.b &&
+            s.Tint.a == tint.a && s.Height == h && s.ToWhite == toWhite &&
+            s.WhiteUv == whiteUv && s.Boxes.Count == mesh.runs.Count)
+            return s;
+        s.Builds = graphic.meshBuilds;
+        s.Matrix = m;
+        s.Tint = tint;
+        s.Height = h;
+        s.ToWhite = toWhite;
+        s.WhiteUv = whiteUv;
+        s.Vertices.Clear();
+        s.Boxes.Clear();
+        foreach (var (run, start, count) in mesh.runs)
+        {
+            var runToWhite = toWhite && run <= 0;
+            while (s.Vertices.Count < start) s.Vertices.Add(default);
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            for (var i = start; i < start + count; i++)
+            {
+                var v = mesh.vertices[i];
+                var w = Vector3.Transform(new Vector3(v.Position, 0f), m);
+                var p = new Vector2(w.X, h - w.Y);
+                s.Vertices.Add(new DrawVertex(p, runToWhite ? whiteUv : v.Uv, v.Color * tint));
+                x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
+                x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+            }
+            s.Boxes.Add((x0, y0, x1, y1));
+        }
+        return s;
     }
 
     private int KeyOf(in BatchKey key)
@@ -601,7 +632,7 @@ public sealed class UICanvasSystem : IEngineSystem
                 Flush(g, texture, material, box);
                 texture = tex;
             }
-            _batch.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_vertices).Slice(piece.Start, piece.Count));
+            _batch.AddRange(CollectionsMarshal.AsSpan(_vertices).Slice(piece.Start, piece.Count));
         }
         Flush(g, texture, material, box);
         if (clipPushed) g.PopClip();
@@ -610,7 +641,7 @@ public sealed class UICanvasSystem : IEngineSystem
     private void Flush(IGraphicsDevice g, int texture, Material? material, Vector4 box)
     {
         if (_batch.Count == 0) return;
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_batch);
+        var span = CollectionsMarshal.AsSpan(_batch);
         if (material is null) g.DrawTriangles(Math.Max(0, texture), span);
         else g.DrawTriangles(Math.Max(0, texture), span, material.GetDrawState(box));
         _batch.Clear();
@@ -665,4 +696,17 @@ internal readonly record struct UIDrawItem(Graphic Graphic, float Alpha, bool Bl
 {
     public int Depth { get; init; }
     public int SortingOrder { get; init; }
+}
+
+/// <summary>A graphic's mesh as the canvas system last put it on the screen, with what it was made from.</summary>
+internal sealed class UIScreenMesh
+{
+    public int Builds = -1;
+    public Matrix4x4 Matrix;
+    public Color Tint;
+    public float Height;
+    public bool ToWhite;
+    public Vector2 WhiteUv;
+    public readonly List<DrawVertex> Vertices = [];
+    public readonly List<(float x0, float y0, float x1, float y1)> Boxes = [];
 }
