@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
@@ -170,28 +172,57 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         Apply(state, texture);
         var textureId = texture > 0 ? (uint)texture : Rlgl.GetTextureIdDefault();
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
-        // rlBegin gives a batch entry whose mode changes the default texture, so the texture is set again.
-        Rlgl.SetTexture(textureId);
         var n = vertices.Length - vertices.Length % 3;
-        // The colour is sent only when it changes: raylib copies the current one into every vertex.
+        // A quad made of two triangles that share their first and third corners (as sprites and UI meshes make
+        // them) goes as raylib's four-vertex quad, whose indices make the very same two triangles.
+        var mode = (DrawMode)(-1);
         var lastColor = -1L;
-        for (var i = 0; i < n; i++)
+        for (var i = 0; i < n;)
         {
-            ref readonly var v = ref vertices[i];
-            byte r = B(v.Color.r), g = B(v.Color.g), b = B(v.Color.b), a = B(v.Color.a);
-            long color = (uint)(r | (g << 8) | (b << 16) | (a << 24));
-            if (color != lastColor)
+            var quad = i + 6 <= n && Same(vertices[i + 3], vertices[i]) && Same(vertices[i + 4], vertices[i + 2]);
+            var want = quad ? DrawMode.Quads : DrawMode.Triangles;
+            if (want != mode)
             {
-                RlglVertices.Color(r, g, b, a);
-                lastColor = color;
+                if ((int)mode >= 0) Rlgl.End();
+                Rlgl.Begin(want);
+                // rlBegin gives a batch entry whose mode changes the default texture, so the texture is set again.
+                Rlgl.SetTexture(textureId);
+                mode = want;
             }
-            RlglVertices.TexCoord(v.Uv.X, v.Uv.Y);
-            RlglVertices.Vertex(v.Position.X, v.Position.Y);
+            Put(vertices[i], ref lastColor);
+            Put(vertices[i + 1], ref lastColor);
+            Put(vertices[i + 2], ref lastColor);
+            if (quad)
+            {
+                Put(vertices[i + 5], ref lastColor);
+                i += 6;
+            }
+            else
+            {
+                i += 3;
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    // The colour is sent only when it changes: raylib copies the current one into every vertex.
+    private static void Put(in DrawVertex v, ref long lastColor)
+    {
+        byte r = B(v.Color.r), g = B(v.Color.g), b = B(v.Color.b), a = B(v.Color.a);
+        long color = (uint)(r | (g << 8) | (b << 16) | (a << 24));
+        if (color != lastColor)
+        {
+            RlglVertices.Color(r, g, b, a);
+            lastColor = color;
+        }
+        RlglVertices.TexCoord(v.Uv.X, v.Uv.Y);
+        RlglVertices.Vertex(v.Position.X, v.Position.Y);
+    }
+
+    // The same vertex, bit for bit (a vertex is eight floats; were it not, no two would count as the same).
+    private static bool Same(in DrawVertex a, in DrawVertex b) =>
+        Unsafe.SizeOf<DrawVertex>() == 32 && Unsafe.As<DrawVertex, Vector256<byte>>(ref Unsafe.AsRef(in a)) == Unsafe.As<DrawVertex, Vector256<byte>>(ref Unsafe.AsRef(in b));
 
     // Shapes draw with the device's blank texture, counted as texture 0.
     private void CountTexture(int texture)
