@@ -10,7 +10,7 @@ public static class Program
     [
         ("physics", "one physics step of a pile of 100/200/300 circles: our adapter against the raw solver", PhysicsStepBench.Run),
         ("startup", "time to the first frame: the game's first and second start against a bare window, under Xvfb", StartupBench.Run),
-        ("draw", "the game's frame rate on level 1 against a bare program drawing the same captured frame, under Xvfb", DrawBench.Run),
+        ("draw", "the game's frame rate on level 1 against a bare program drawing the same captured frames of play, under Xvfb", DrawBench.Run),
         ("text-layout", "laying out labels in every shipped script, wrapped and with best fit: time per layout", TextLayoutBench.Run),
         ("game-frame", "frames played by the bot on level 1 and on a 300-fruit board: update CPU, bot, bytes, gen-2, draws and texture switches", GameFrameBench.Run),
     ];

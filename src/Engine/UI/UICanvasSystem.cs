@@ -509,6 +509,9 @@ public sealed class UICanvasSystem : IEngineSystem
         s.WhiteUv = whiteUv;
         s.Vertices.Clear();
         s.Boxes.Clear();
+        // Grown once to the mesh's size, not step by step.
+        s.Vertices.EnsureCapacity(mesh.vertexCount);
+        s.Boxes.EnsureCapacity(mesh.runs.Count);
         foreach (var (run, start, count) in mesh.runs)
         {
             var runToWhite = toWhite && run <= 0;
