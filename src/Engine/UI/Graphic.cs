@@ -88,6 +88,19 @@ public abstract class Graphic : Behaviour, IColorHolder, IMaterialHolder
     /// <summary>The canvas system's copy of this graphic's mesh on the screen, kept while nothing it came from changes.</summary>
     internal UIScreenMesh? screenMesh;
 
+    /// <summary>What the canvas system last put this graphic's mesh on the screen from.</summary>
+    internal UIScreenKey screenKey = new(-1, default, default, 0f, false, default);
+
+    internal override void FinishDestroy()
+    {
+        base.FinishDestroy();
+        if (screenMesh is { } s)
+        {
+            screenMesh = null;
+            UIScreenMesh.Release(s);
+        }
+    }
+
     /// <summary>The mesh in local space, made again when the graphic, its rectangle or an effect changed.</summary>
     internal UIMesh GetMesh()
     {

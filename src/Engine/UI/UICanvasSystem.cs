@@ -34,6 +34,7 @@ public sealed class UICanvasSystem : IEngineSystem
     private readonly List<BatchKey> _keys = [];
     private readonly List<int> _drawOrder = [];
     private readonly List<UIMesh?> _meshes = [];
+    private readonly List<(float x0, float y0, float x1, float y1)> _boxes = [];
     private readonly Vector3[] _corners = new Vector3[4];
     private readonly Comparison<Canvas> _compareRoots;
     private int _layoutFrame = -1;
@@ -471,64 +472,78 @@ public sealed class UICanvasSystem : IEngineSystem
             var tint = item.Graphic.canvasRendererColor;
             tint.a *= item.Alpha;
             if (plain && white is null && !mesh.runs.TrueForAll(static r => r.texture > 0)) white = GlyphAtlas.White();
-            var screen = ScreenMesh(item.Graphic, mesh, m, tint, h, plain, white);
+            var toWhite = plain && white is { texture: > 0 };
+            var based = _vertices.Count;
+            var (vertices, boxes) = ScreenMesh(item.Graphic, mesh,
+                new UIScreenKey(item.Graphic.meshBuilds, m, tint, h, toWhite, toWhite ? white!.Value.uv : default));
+            if (!ReferenceEquals(vertices, _vertices)) _vertices.AddRange(CollectionsMarshal.AsSpan(vertices));
             var runIndex = 0;
             foreach (var (run, start, count) in mesh.runs)
             {
-                var (x0, y0, x1, y1) = screen.Boxes[runIndex++];
+                var (x0, y0, x1, y1) = boxes[runIndex++];
                 // Plain untextured pictures draw from the white block of the glyph page, in one batch with the text.
-                var tex = run <= 0 && plain && white is { texture: > 0 } w ? w.texture : run;
-                var first = _vertices.Count;
-                _vertices.AddRange(CollectionsMarshal.AsSpan(screen.Vertices).Slice(start, count));
+                var tex = run <= 0 && toWhite ? white!.Value.texture : run;
                 var key = KeyOf(new BatchKey(tex, plain ? null : mat, plain ? DrawState.FullTexture : box, item.Clip));
-                _pieces.Add(new Piece(key, mat, box, first, count, x0, y0, x1, y1));
+                _pieces.Add(new Piece(key, mat, box, based + start, count, x0, y0, x1, y1));
             }
         }
     }
 
     /// <summary>
-    /// A graphic's mesh in screen pixels (y down) with its tint, untextured runs moved to the white block when it draws
-    /// plainly, and each run's box: made again only when the mesh, the matrix, the tint, the screen height or the white
-    /// block changed, else the last frame's.
+    /// A graphic's mesh in screen pixels (y down) with its tint, its untextured runs moved to the white block when it
+    /// draws plainly, and each run's box, the vertices in the mesh's own order. A graphic whose mesh, matrix, tint,
+    /// screen height and white block are those of the frame before keeps a copy and gives it again while they stay;
+    /// one that changed is put straight into the frame's vertices (what moves every frame keeps no copy).
     /// </summary>
-    private static UIScreenMesh ScreenMesh(Graphic graphic, UIMesh mesh, in Matrix4x4 m, Color tint, float h, bool plain,
-        (int texture, Vector2 uv)? white)
+    private (List<DrawVertex> vertices, List<(float x0, float y0, float x1, float y1)> boxes) ScreenMesh(Graphic graphic, UIMesh mesh,
+        in UIScreenKey key)
     {
-        var toWhite = plain && white is { texture: > 0 };
-        var whiteUv = toWhite ? white!.Value.uv : default;
-        var s = graphic.screenMesh ??= new UIScreenMesh();
-        if (s.Builds == graphic.meshBuilds && s.Matrix == m && s.Tint.r == tint.r && s.Tint.g == tint.g && s.Tint.b == tint.b &&
-            s.Tint.a == tint.a && s.Height == h && s.ToWhite == toWhite &&
-            s.WhiteUv == whiteUv && s.Boxes.Count == mesh.runs.Count)
-            return s;
-        s.Builds = graphic.meshBuilds;
-        s.Matrix = m;
-        s.Tint = tint;
-        s.Height = h;
-        s.ToWhite = toWhite;
-        s.WhiteUv = whiteUv;
-        s.Vertices.Clear();
-        s.Boxes.Clear();
+        var same = key.Equals(graphic.screenKey);
+        var kept = graphic.screenMesh;
+        if (same && kept is { Valid: true }) return (kept.Vertices, kept.Boxes);
+        if (!same)
+        {
+            graphic.screenKey = key;
+            if (kept is not null) kept.Valid = false;
+            _boxes.Clear();
+            Fill(mesh, key, _vertices, _boxes);
+            return (_vertices, _boxes);
+        }
+        // Unchanged a second frame: worth a copy.
+        kept = graphic.screenMesh ??= UIScreenMesh.Take();
+        kept.Vertices.Clear();
+        kept.Boxes.Clear();
         // Grown once to the mesh's size, not step by step.
-        s.Vertices.EnsureCapacity(mesh.vertexCount);
-        s.Boxes.EnsureCapacity(mesh.runs.Count);
+        kept.Vertices.EnsureCapacity(mesh.vertexCount);
+        kept.Boxes.EnsureCapacity(mesh.runs.Count);
+        Fill(mesh, key, kept.Vertices, kept.Boxes);
+        kept.Valid = true;
+        return (kept.Vertices, kept.Boxes);
+    }
+
+    // Appends the mesh's vertices on the screen (from the first, gaps between runs kept) and each run's box.
+    private static void Fill(UIMesh mesh, in UIScreenKey key, List<DrawVertex> into, List<(float x0, float y0, float x1, float y1)> boxes)
+    {
+        var based = into.Count;
+        var m = key.Matrix;
+        var tint = key.Tint;
+        var h = key.Height;
         foreach (var (run, start, count) in mesh.runs)
         {
-            var runToWhite = toWhite && run <= 0;
-            while (s.Vertices.Count < start) s.Vertices.Add(default);
+            var runToWhite = key.ToWhite && run <= 0;
+            while (into.Count - based < start) into.Add(default);
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
             for (var i = start; i < start + count; i++)
             {
                 var v = mesh.vertices[i];
                 var w = Vector3.Transform(new Vector3(v.Position, 0f), m);
                 var p = new Vector2(w.X, h - w.Y);
-                s.Vertices.Add(new DrawVertex(p, runToWhite ? whiteUv : v.Uv, v.Color * tint));
+                into.Add(new DrawVertex(p, runToWhite ? key.WhiteUv : v.Uv, v.Color * tint));
                 x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
                 x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
             }
-            s.Boxes.Add((x0, y0, x1, y1));
+            boxes.Add((x0, y0, x1, y1));
         }
-        return s;
     }
 
     private int KeyOf(in BatchKey key)
@@ -701,15 +716,39 @@ internal readonly record struct UIDrawItem(Graphic Graphic, float Alpha, bool Bl
     public int SortingOrder { get; init; }
 }
 
-/// <summary>A graphic's mesh as the canvas system last put it on the screen, with what it was made from.</summary>
+/// <summary>
+/// What a graphic's mesh on the screen is made from: its count of mesh builds, its matrix, its tint, the screen's
+/// height and the white block its untextured runs take (when they do), compared bit for bit.
+/// </summary>
+internal readonly record struct UIScreenKey(int Builds, Matrix4x4 Matrix, Color Tint, float Height, bool ToWhite, Vector2 WhiteUv)
+{
+    public bool Equals(UIScreenKey o) =>
+        Builds == o.Builds && Matrix == o.Matrix && Tint.r.Equals(o.Tint.r) && Tint.g.Equals(o.Tint.g) && Tint.b.Equals(o.Tint.b) &&
+        Tint.a.Equals(o.Tint.a) && Height.Equals(o.Height) && ToWhite == o.ToWhite && WhiteUv == o.WhiteUv;
+
+    public override int GetHashCode() => HashCode.Combine(Builds, Height);
+}
+
+/// <summary>A graphic's mesh as the canvas system last put it on the screen, kept while its key stays the same.</summary>
 internal sealed class UIScreenMesh
 {
-    public int Builds = -1;
-    public Matrix4x4 Matrix;
-    public Color Tint;
-    public float Height;
-    public bool ToWhite;
-    public Vector2 WhiteUv;
+    public bool Valid;
     public readonly List<DrawVertex> Vertices = [];
     public readonly List<(float x0, float y0, float x1, float y1)> Boxes = [];
+
+    // Copies of destroyed graphics wait here for new ones (windows are made anew each time they open), per thread
+    // as each engine draws on its own.
+    [ThreadStatic] private static Stack<UIScreenMesh>? t_spare;
+    private const int SpareLimit = 512;
+
+    public static UIScreenMesh Take() => t_spare is { Count: > 0 } spare ? spare.Pop() : new UIScreenMesh();
+
+    public static void Release(UIScreenMesh s)
+    {
+        s.Valid = false;
+        s.Vertices.Clear();
+        s.Boxes.Clear();
+        var spare = t_spare ??= new Stack<UIScreenMesh>();
+        if (spare.Count < SpareLimit) spare.Push(s);
+    }
 }
