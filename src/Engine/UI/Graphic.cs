@@ -85,21 +85,15 @@ public abstract class Graphic : Behaviour, IColorHolder, IMaterialHolder
     /// <summary>Counts the times the mesh was made: a mesh with the same count has the same vertices.</summary>
     internal int meshBuilds { get; private set; }
 
-    /// <summary>The canvas system's copy of this graphic's mesh on the screen, kept while nothing it came from changes.</summary>
-    internal UIScreenMesh? screenMesh;
-
-    /// <summary>What the canvas system last put this graphic's mesh on the screen from.</summary>
+    /// <summary>
+    /// Where the canvas system last put this graphic's mesh on the screen: from what, which of its collections, and
+    /// where in that collection's vertices and run boxes, so that an unchanged graphic is copied from there.
+    /// </summary>
     internal UIScreenKey screenKey = new(-1, default, default, 0f, false, default);
-
-    internal override void FinishDestroy()
-    {
-        base.FinishDestroy();
-        if (screenMesh is { } s)
-        {
-            screenMesh = null;
-            UIScreenMesh.Release(s);
-        }
-    }
+    internal object? screenOwner;
+    internal int screenCollection = -1;
+    internal (int start, int count) screenAt;
+    internal int screenBoxesAt;
 
     /// <summary>The mesh in local space, made again when the graphic, its rectangle or an effect changed.</summary>
     internal UIMesh GetMesh()

@@ -29,12 +29,16 @@ public sealed class UICanvasSystem : IEngineSystem
     private readonly List<Node> _nodes = [];
     private readonly List<CanvasGroup> _groups = [];
     private readonly List<DrawVertex> _batch = [];
-    private readonly List<DrawVertex> _vertices = [];
+    // This frame's vertices and run boxes, and the last frame's, which graphics that did not change copy from.
+    private List<DrawVertex> _vertices = [];
+    private List<DrawVertex> _lastVertices = [];
+    private List<(float x0, float y0, float x1, float y1)> _runBoxes = [];
+    private List<(float x0, float y0, float x1, float y1)> _lastRunBoxes = [];
+    private int _collections;
     private readonly List<Piece> _pieces = [];
     private readonly List<BatchKey> _keys = [];
     private readonly List<int> _drawOrder = [];
     private readonly List<UIMesh?> _meshes = [];
-    private readonly List<(float x0, float y0, float x1, float y1)> _boxes = [];
     private readonly Vector3[] _corners = new Vector3[4];
     private readonly Comparison<Canvas> _compareRoots;
     private int _layoutFrame = -1;
@@ -456,7 +460,11 @@ public sealed class UICanvasSystem : IEngineSystem
     private void CollectPieces(float h)
     {
         _pieces.Clear();
+        (_vertices, _lastVertices) = (_lastVertices, _vertices);
+        (_runBoxes, _lastRunBoxes) = (_lastRunBoxes, _runBoxes);
         _vertices.Clear();
+        _runBoxes.Clear();
+        _collections++;
         _keys.Clear();
         (int texture, Vector2 uv)? white = null;
         for (var n = 0; n < _items.Count; n++)
@@ -474,13 +482,13 @@ public sealed class UICanvasSystem : IEngineSystem
             if (plain && white is null && !mesh.runs.TrueForAll(static r => r.texture > 0)) white = GlyphAtlas.White();
             var toWhite = plain && white is { texture: > 0 };
             var based = _vertices.Count;
-            var (vertices, boxes) = ScreenMesh(item.Graphic, mesh,
+            var boxesAt = _runBoxes.Count;
+            PutOnScreen(item.Graphic, mesh,
                 new UIScreenKey(item.Graphic.meshBuilds, m, tint, h, toWhite, toWhite ? white!.Value.uv : default));
-            if (!ReferenceEquals(vertices, _vertices)) _vertices.AddRange(CollectionsMarshal.AsSpan(vertices));
             var runIndex = 0;
             foreach (var (run, start, count) in mesh.runs)
             {
-                var (x0, y0, x1, y1) = boxes[runIndex++];
+                var (x0, y0, x1, y1) = _runBoxes[boxesAt + runIndex++];
                 // Plain untextured pictures draw from the white block of the glyph page, in one batch with the text.
                 var tex = run <= 0 && toWhite ? white!.Value.texture : run;
                 var key = KeyOf(new BatchKey(tex, plain ? null : mat, plain ? DrawState.FullTexture : box, item.Clip));
@@ -490,35 +498,31 @@ public sealed class UICanvasSystem : IEngineSystem
     }
 
     /// <summary>
-    /// A graphic's mesh in screen pixels (y down) with its tint, its untextured runs moved to the white block when it
-    /// draws plainly, and each run's box, the vertices in the mesh's own order. A graphic whose mesh, matrix, tint,
-    /// screen height and white block are those of the frame before keeps a copy and gives it again while they stay;
-    /// one that changed is put straight into the frame's vertices (what moves every frame keeps no copy).
+    /// Appends a graphic's mesh in screen pixels (y down) with its tint, its untextured runs moved to the white block
+    /// when it draws plainly, in the mesh's own order, and each run's box. A graphic drawn in the last frame from the
+    /// same mesh, matrix, tint, screen height and white block is copied from that frame's vertices instead.
     /// </summary>
-    private (List<DrawVertex> vertices, List<(float x0, float y0, float x1, float y1)> boxes) ScreenMesh(Graphic graphic, UIMesh mesh,
-        in UIScreenKey key)
+    private void PutOnScreen(Graphic graphic, UIMesh mesh, in UIScreenKey key)
     {
-        var same = key.Equals(graphic.screenKey);
-        var kept = graphic.screenMesh;
-        if (same && kept is { Valid: true }) return (kept.Vertices, kept.Boxes);
-        if (!same)
+        var at = graphic.screenAt;
+        var atBoxes = graphic.screenBoxesAt;
+        var last = graphic.screenCollection == _collections - 1 && ReferenceEquals(graphic.screenOwner, this) && key.Equals(graphic.screenKey) &&
+            at.start + at.count <= _lastVertices.Count && atBoxes + mesh.runs.Count <= _lastRunBoxes.Count;
+        graphic.screenKey = key;
+        graphic.screenOwner = this;
+        graphic.screenCollection = _collections;
+        graphic.screenBoxesAt = _runBoxes.Count;
+        var start = _vertices.Count;
+        if (last)
         {
-            graphic.screenKey = key;
-            if (kept is not null) kept.Valid = false;
-            _boxes.Clear();
-            Fill(mesh, key, _vertices, _boxes);
-            return (_vertices, _boxes);
+            _vertices.AddRange(CollectionsMarshal.AsSpan(_lastVertices).Slice(at.start, at.count));
+            _runBoxes.AddRange(CollectionsMarshal.AsSpan(_lastRunBoxes).Slice(atBoxes, mesh.runs.Count));
         }
-        // Unchanged a second frame: worth a copy.
-        kept = graphic.screenMesh ??= UIScreenMesh.Take();
-        kept.Vertices.Clear();
-        kept.Boxes.Clear();
-        // Grown once to the mesh's size, not step by step.
-        kept.Vertices.EnsureCapacity(mesh.vertexCount);
-        kept.Boxes.EnsureCapacity(mesh.runs.Count);
-        Fill(mesh, key, kept.Vertices, kept.Boxes);
-        kept.Valid = true;
-        return (kept.Vertices, kept.Boxes);
+        else
+        {
+            Fill(mesh, key, _vertices, _runBoxes);
+        }
+        graphic.screenAt = (start, _vertices.Count - start);
     }
 
     // Appends the mesh's vertices on the screen (from the first, gaps between runs kept) and each run's box.
@@ -729,26 +733,3 @@ internal readonly record struct UIScreenKey(int Builds, Matrix4x4 Matrix, Color 
     public override int GetHashCode() => HashCode.Combine(Builds, Height);
 }
 
-/// <summary>A graphic's mesh as the canvas system last put it on the screen, kept while its key stays the same.</summary>
-internal sealed class UIScreenMesh
-{
-    public bool Valid;
-    public readonly List<DrawVertex> Vertices = [];
-    public readonly List<(float x0, float y0, float x1, float y1)> Boxes = [];
-
-    // Copies of destroyed graphics wait here for new ones (windows are made anew each time they open), per thread
-    // as each engine draws on its own.
-    [ThreadStatic] private static Stack<UIScreenMesh>? t_spare;
-    private const int SpareLimit = 512;
-
-    public static UIScreenMesh Take() => t_spare is { Count: > 0 } spare ? spare.Pop() : new UIScreenMesh();
-
-    public static void Release(UIScreenMesh s)
-    {
-        s.Valid = false;
-        s.Vertices.Clear();
-        s.Boxes.Clear();
-        var spare = t_spare ??= new Stack<UIScreenMesh>();
-        if (spare.Count < SpareLimit) spare.Push(s);
-    }
-}

@@ -69,7 +69,7 @@ public class ScreenMeshCacheTests : IDisposable
         _s.H.Step();
         var kept = Frame();
 
-        foreach (var g in new Graphic[] { textured, plain, label }) g.screenMesh = null;
+        foreach (var g in new Graphic[] { textured, plain, label }) g.screenCollection = -1;
         _s.H.Step();
         var fresh = Frame();
 
