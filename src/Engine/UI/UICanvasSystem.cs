@@ -29,7 +29,10 @@ public sealed class UICanvasSystem : IEngineSystem
     private readonly List<Node> _nodes = [];
     private readonly List<CanvasGroup> _groups = [];
     private readonly List<DrawVertex> _batch = [];
-    // This frame's vertices and run boxes, and the last frame's, which graphics that did not change copy from.
+    // This frame's vertices and run boxes, and the last frame's, which graphics that did not change copy from. Sized
+    // at the first frame for twice the busiest screens (about 4000 vertices in 100 runs), so play does not grow them.
+    private const int VerticesAhead = 8192;
+    private const int RunsAhead = 512;
     private List<DrawVertex> _vertices = [];
     private List<DrawVertex> _lastVertices = [];
     private List<(float x0, float y0, float x1, float y1)> _runBoxes = [];
@@ -464,7 +467,12 @@ public sealed class UICanvasSystem : IEngineSystem
         (_runBoxes, _lastRunBoxes) = (_lastRunBoxes, _runBoxes);
         _vertices.Clear();
         _runBoxes.Clear();
-        _collections++;
+        if (_collections++ == 0)
+        {
+            // The first frame drawn (a loading screen) sizes them, not a frame of play.
+            _vertices.Capacity = _lastVertices.Capacity = VerticesAhead;
+            _runBoxes.Capacity = _lastRunBoxes.Capacity = RunsAhead;
+        }
         _keys.Clear();
         (int texture, Vector2 uv)? white = null;
         for (var n = 0; n < _items.Count; n++)
