@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -34,8 +33,6 @@ internal static unsafe class RlglVertices
         {
         }
     }
-
-    public static bool Direct => s_vertex != null;
 
     public static void Color(byte r, byte g, byte b, byte a)
     {
