@@ -193,6 +193,8 @@ internal sealed class Runner(Options options)
 
         var first = options.Scene ?? (SceneManager.Exists("Loading") ? "Loading" : DemoScene.Name);
         SceneManager.LoadScene(first);
+        // While the window opens.
+        host.LoadPendingScene();
 
         var watch = Stopwatch.StartNew();
         var last = watch.Elapsed.TotalSeconds;

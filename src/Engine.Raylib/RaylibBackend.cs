@@ -10,39 +10,99 @@ namespace Engine.RaylibBackend;
 public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Juice", int TargetFps = 60, bool Msaa = false);
 
 /// <summary>
-/// The desktop window through raylib. Every raylib call stays on the thread that opened the window.
+/// The desktop window through raylib. The window opens on a thread of its own while the caller goes on (building
+/// its first scene, say); the first use of anything that needs the window waits for it and takes its GL context
+/// over, and from then on every raylib call stays on that thread.
 /// The 1080 × 1920 logical screen is letterboxed into the window at its 9:16 aspect.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
-    private readonly RaylibGraphics _graphics;
-    private readonly RaylibInput _input;
-    private readonly RaylibAudioDevice _audio;
+    private readonly WindowOptions _options;
+    private readonly RaylibAudioDevice _audio = new();
+    private RaylibGraphics? _graphics;
+    private RaylibInput? _input;
+    private Letterbox? _letterbox;
+    private Thread? _opener;
+    private GlxContext.Binding? _handedOver;
+    private Exception? _openFailure;
+    private Engine.Rendering.RasterImage? _pendingIcon;
     private bool _disposed;
 
     private RaylibBackend(WindowOptions options)
     {
+        _options = options;
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         // The input's key table is made on a worker while the window opens.
         ThreadPool.QueueUserWorkItem(static _ => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(RaylibInput).TypeHandle));
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!GlxContext.Available)
+        {
+            Finish();
+            return;
+        }
+        _opener = new Thread(OpenOnOpener) { Name = "Window opening", IsBackground = true };
+        _opener.Start();
+    }
+
+    private void OpenOnOpener()
+    {
+        try
+        {
+            Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+            _handedOver = GlxContext.Release();
+        }
+        catch (Exception e)
+        {
+            _openFailure = e;
+        }
+    }
+
+    // Waits for the window when it is still opening; cheap once it is open.
+    private void Ready()
+    {
+        if (_opener is not null) Finish();
+    }
+
+    private void Finish()
+    {
+        if (_opener is { } opener)
+        {
+            opener.Join();
+            _opener = null;
+            if (_openFailure is { } failure)
+                throw new InvalidOperationException("The window could not be opened.", failure);
+            if (_handedOver is not { } binding || !GlxContext.Bind(binding))
+            {
+                // The context could not change threads: open the window again here.
+                Debug.LogWarning("The window's GL context could not move to the drawing thread; opening the window again.");
+                Raylib.CloseWindow();
+                Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+            }
+        }
+        else
+        {
+            Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
-        Letterbox = new Letterbox();
-        Letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _graphics = new RaylibGraphics(Letterbox);
-        _input = new RaylibInput(Letterbox);
-        _audio = new RaylibAudioDevice();
+        Raylib.SetTargetFPS(_options.TargetFps);
+        _letterbox = new Letterbox();
+        _letterbox.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _graphics = new RaylibGraphics(_letterbox);
+        _input = new RaylibInput(_letterbox);
         _graphics.Presented = OpenAudio;
+        if (_pendingIcon is { } icon)
+        {
+            _pendingIcon = null;
+            ApplyIcon(icon);
+        }
     }
 
     // The sound card opens once the first frame is on the screen.
     private void OpenAudio()
     {
-        _graphics.Presented = null;
+        _graphics!.Presented = null;
         _audio.Open();
     }
 
@@ -87,25 +147,85 @@ public sealed class RaylibBackend : IPlatformBackend
         return null;
     }
 
-    public Letterbox Letterbox { get; }
+    public Letterbox Letterbox
+    {
+        get
+        {
+            Ready();
+            return _letterbox!;
+        }
+    }
+
     public string Name => "raylib";
     public bool HasWindow => true;
-    public IGraphicsDevice Graphics => _graphics;
-    public IInputDevice Input => _input;
+
+    public IGraphicsDevice Graphics
+    {
+        get
+        {
+            Ready();
+            return _graphics!;
+        }
+    }
+
+    public IInputDevice Input
+    {
+        get
+        {
+            Ready();
+            return _input!;
+        }
+    }
+
+    // The sound card does not need the window; a scene being built while the window opens may ask for it.
     public IAudioDevice Audio => _audio;
-    public (int width, int height) WindowSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-    public bool ShouldClose => Raylib.WindowShouldClose();
-    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public (int width, int height) WindowSize
+    {
+        get
+        {
+            Ready();
+            return (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    public bool ShouldClose
+    {
+        get
+        {
+            Ready();
+            return Raylib.WindowShouldClose();
+        }
+    }
+
+    public bool IsFocused
+    {
+        get
+        {
+            Ready();
+            return Raylib.IsWindowFocused();
+        }
+    }
 
     /// <summary>The frame being drawn next is saved as a PNG at the full path when it ends.</summary>
     public bool SaveScreenshot(string path)
     {
-        _graphics.CaptureNextFrame(Path.GetFullPath(path));
+        Ready();
+        _graphics!.CaptureNextFrame(Path.GetFullPath(path));
         return true;
     }
 
-    /// <summary>The window's icon (the title bar, the task switcher), from straight RGBA8 pixels, rows top-down.</summary>
-    public unsafe void SetIcon(Engine.Rendering.RasterImage icon)
+    /// <summary>
+    /// The window's icon (the title bar, the task switcher), from straight RGBA8 pixels, rows top-down; set when the
+    /// window is open, without waiting for it.
+    /// </summary>
+    public void SetIcon(Engine.Rendering.RasterImage icon)
+    {
+        if (_opener is not null) _pendingIcon = icon;
+        else ApplyIcon(icon);
+    }
+
+    private static unsafe void ApplyIcon(Engine.Rendering.RasterImage icon)
     {
         fixed (byte* p = icon.Rgba)
         {
@@ -123,15 +243,29 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>Frames per second as raylib measures them.</summary>
     public int Fps => Raylib.GetFPS();
 
-    public void SetTargetFps(int fps) => Raylib.SetTargetFPS(fps);
+    public void SetTargetFps(int fps)
+    {
+        Ready();
+        Raylib.SetTargetFPS(fps);
+    }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        _graphics.Dispose();
+        try
+        {
+            Ready();
+        }
+        catch (InvalidOperationException)
+        {
+            // It never opened: nothing of it to close.
+            _audio.Dispose();
+            return;
+        }
+        _graphics!.Dispose();
         _audio.Dispose();
-        _input.Dispose();
+        _input!.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -231,6 +231,16 @@ public sealed class EngineHost : IDisposable
         _pendingLoad = (name, op, immediate, Time.frameCount);
     }
 
+    /// <summary>
+    /// Builds a scene whose load was asked for before the first frame, now instead of in that frame, so a start can
+    /// build it while other work (the window opening) goes on. Its objects start in the first frame.
+    /// </summary>
+    public void LoadPendingScene()
+    {
+        if (_disposed || Time.frameCount > 0 || _pendingLoad is not { immediate: true }) return;
+        ProcessSceneLoad();
+    }
+
     private void ProcessSceneLoad()
     {
         if (_pendingLoad is not { } p) return;
