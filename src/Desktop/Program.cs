@@ -17,7 +17,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!args.Any(a => a is "--headless" or "--help" or "-h" or "--version")) StartJitProfile();
         Application.UseNames(DataFolderName, ResourcesVariable);
         // Remember the player's language before the process goes invariant for every number we format or parse.
         Application.systemCultureName = CultureInfo.CurrentUICulture.Name;
@@ -25,6 +24,16 @@ public static class Program
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        if (!args.Any(a => a is "--headless" or "--help" or "-h" or "--version"))
+        {
+            // A windowed start: the art starts loading at once, on a worker, and the compiler's profile beside it.
+            Engine.Rendering.SpriteAtlasLoader.DiskCacheFolder = Engine.Rendering.SpritePageCache.DefaultFolder();
+            Engine.Rendering.SpriteAtlasLoader.PreloadAll();
+            // A first start (no pages cached yet) rasterises every picture: a profile of that would have the next start
+            // compile the rasteriser ahead of what it does need, so such a start records from its first scene on.
+            if (Engine.Rendering.SpritePageCache.HasEntry(Engine.Rendering.SpriteAtlasLoader.DiskCacheFolder)) StartJitProfile();
+            else _jitProfileDeferred = true;
+        }
 
         switch (Options.Parse(args, Facts(), out var options, out var message))
         {
@@ -48,6 +57,16 @@ public static class Program
     /// on other cores ahead of their first call, while the window opens. A missing, stale or damaged profile only
     /// loses that head start: the runtime checks it and writes a new one.
     /// </summary>
+    private static bool _jitProfileDeferred;
+
+    /// <summary>Starts the profile a first start put off until its art was loaded.</summary>
+    internal static void StartDeferredJitProfile()
+    {
+        if (!_jitProfileDeferred) return;
+        _jitProfileDeferred = false;
+        StartJitProfile();
+    }
+
     private static void StartJitProfile()
     {
         try
@@ -188,6 +207,7 @@ internal sealed class Runner(Options options)
         // A new engine forgets the scenes' listeners: the sample scenes register again.
         DemoScene.Register();
         using var rewardHost = GameBoot.Configure(options, host);
+        Program.StartDeferredJitProfile();
         _capture?.Capture.RecordPlay(GameBoot.InPlay);
         LoadBoundary.Enabled = true;
 

@@ -98,16 +98,37 @@ public static class SpriteAtlasLoader
         var root = Path.Combine(Application.resourcesPath, SpritesFolder);
         if (!Directory.Exists(root)) return [];
         var watch = Stopwatch.StartNew();
-        var folders = Directory.EnumerateDirectories(root, "*", SearchOption.AllDirectories)
-            .Select(d => Path.GetRelativePath(root, d).Replace('\\', '/'))
-            .Where(k => !Cache.ContainsKey(FolderOf(k)))
-            .OrderBy(k => k, StringComparer.Ordinal)
-            .ToArray();
-        var jobs = folders.SelectMany(k => ImageFiles(FolderOf(k)).Select(f => (key: k, file: f))).ToArray();
-        var settings = folders.ToDictionary(k => k, k => AtlasSettings.Read(FolderOf(k)));
         var cacheFolder = DiskCacheFolder;
+        // The newest stored entry is read on other cores while this thread lists the art and reckons its key: it is
+        // almost always the entry that key names.
+        var guess = cacheFolder is null ? null : Task.Run(() => ReadNewest(cacheFolder));
+        // Plain loops here: this runs first thing in a start, where every generic instantiation is compiled on the spot.
+        var found = Directory.GetDirectories(root, "*", SearchOption.AllDirectories);
+        var keys = new List<string>(found.Length);
+        foreach (var d in found)
+        {
+            var k = Path.GetRelativePath(root, d).Replace('\\', '/');
+            if (!Cache.ContainsKey(FolderOf(k))) keys.Add(k);
+        }
+        keys.Sort(StringComparer.Ordinal);
+        var folders = keys.ToArray();
+        var filesOf = new string[folders.Length][];
+        var total = 0;
+        for (var i = 0; i < folders.Length; i++) total += (filesOf[i] = ImageFiles(FolderOf(folders[i]))).Length;
+        var jobs = new (string key, string file)[total];
+        for (int i = 0, j = 0; i < folders.Length; i++)
+            foreach (var f in filesOf[i]) jobs[j++] = (folders[i], f);
+        var settings = new Dictionary<string, AtlasSettings>(folders.Length);
+        foreach (var k in folders) settings.Add(k, AtlasSettings.Read(FolderOf(k)));
         var key = cacheFolder is null || jobs.Length == 0 ? null : CacheKey(folders, jobs);
-        if (key is not null && SpritePageCache.TryRead(cacheFolder!, key) is { } cached && FromCache(cached, folders, settings))
+        SpritePageCache.Entry? stored = null;
+        if (key is not null)
+        {
+            var newest = guess!.GetAwaiter().GetResult();
+            // A guess that missed or met a damaged entry says nothing; the entry the key names is read (and reported) as usual.
+            stored = newest is { Entry: { } e } && newest.Key == key ? e : SpritePageCache.TryRead(cacheFolder!, key);
+        }
+        if (stored is not null && FromCache(stored, folders, settings))
         {
             RunStats.Set("sprite_cache", "hit");
             LastCacheHit = true;
@@ -128,6 +149,11 @@ public static class SpriteAtlasLoader
             if (atlas is not null && folder.StartsWith(root, StringComparison.Ordinal)) result.Add(atlas);
         return result.OrderBy(a => a.name, StringComparer.Ordinal).ToArray();
     }
+
+    private sealed record StoredEntry(string Key, SpritePageCache.Entry? Entry);
+
+    private static StoredEntry? ReadNewest(string cacheFolder) =>
+        SpritePageCache.NewestKey(cacheFolder) is { } k ? new StoredEntry(k, SpritePageCache.TryRead(cacheFolder, k, report: false)) : null;
 
     /// <summary>
     /// Starts writing the pages of the last <see cref="LoadAll"/> that missed the cache, on one worker thread, so the

@@ -58,9 +58,49 @@ public static partial class SpritePageCache
         return Convert.ToHexString(hash.GetHashAndReset()).ToLowerInvariant()[..32];
     }
 
-    /// <summary>The entry stored under <paramref name="key"/>, or null when there is none or it is unusable (reported).</summary>
-    public static Entry? TryRead(string folder, string key)
+    /// <summary>Whether <paramref name="folder"/> holds a stored entry (current or not), without reading it.</summary>
+    public static bool HasEntry(string? folder) => folder is not null && NewestKey(folder) is not null;
+
+    /// <summary>The key of the entry stored last in <paramref name="folder"/>, or null when it holds none.</summary>
+    public static string? NewestKey(string folder)
     {
+        string? newest = null;
+        var newestTime = DateTime.MinValue;
+        try
+        {
+            if (!Directory.Exists(folder)) return null;
+            foreach (var dir in Directory.EnumerateDirectories(folder))
+            {
+                var name = Path.GetFileName(dir);
+                var index = new FileInfo(Path.Combine(dir, IndexFile));
+                if (!IsKey(name) || !index.Exists || index.LastWriteTimeUtc <= newestTime) continue;
+                newest = name;
+                newestTime = index.LastWriteTimeUtc;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return newest;
+    }
+
+    // What KeyOf gives: 32 lowercase hexadecimal digits.
+    private static bool IsKey(string name)
+    {
+        if (name.Length != 32) return false;
+        foreach (var c in name)
+            if (c is not (>= '0' and <= '9' or >= 'a' and <= 'f')) return false;
+        return true;
+    }
+
+    /// <summary>The entry stored under <paramref name="key"/>, or null when there is none or it is unusable (reported).</summary>
+    public static Entry? TryRead(string folder, string key) => TryRead(folder, key, report: true);
+
+    /// <summary>As <see cref="TryRead(string, string)"/>, saying nothing of an unusable entry unless <paramref name="report"/>.</summary>
+    public static Entry? TryRead(string folder, string key, bool report)
+    {
+        Entry? Corrupt(string dir, string why) => report ? ReportUnusable(dir, why) : null;
+
         var dir = Path.Combine(folder, key);
         var indexPath = Path.Combine(dir, IndexFile);
         if (!File.Exists(indexPath)) return null;
@@ -194,7 +234,7 @@ public static partial class SpritePageCache
         }
     }
 
-    private static Entry? Corrupt(string dir, string why)
+    private static Entry? ReportUnusable(string dir, string why)
     {
         Debug.LogWarning($"The sprite cache entry {dir} is unusable ({why}); the sprites are rasterised again and the entry rewritten.");
         return null;

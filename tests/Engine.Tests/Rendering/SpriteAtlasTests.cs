@@ -259,6 +259,56 @@ public class SpriteAtlasTests : IDisposable
         Assert.True(SpriteAtlasLoader.LastCacheHit, "the entry was written again");
     }
 
+    [Theory]
+    [InlineData("another build's entry")]
+    [InlineData("a damaged entry")]
+    public void An_entry_stored_after_the_current_one_neither_hides_it_nor_is_reported(string newer)
+    {
+        WriteArt();
+        var expected = Contents(Start());
+        var current = Entry;
+        var other = Path.Combine(CacheFolder, new string('e', 32));
+        Directory.CreateDirectory(other);
+        foreach (var f in Directory.GetFiles(current)) File.Copy(f, Path.Combine(other, Path.GetFileName(f)));
+        var index = Path.Combine(other, "index.json");
+        File.WriteAllText(index, newer == "a damaged entry" ? "{ not json" : OtherBuild(File.ReadAllText(index).Replace(Path.GetFileName(current), Path.GetFileName(other))));
+        File.SetLastWriteTimeUtc(index, DateTime.UtcNow.AddMinutes(5));
+        Assert.Equal(Path.GetFileName(other), SpritePageCache.NewestKey(CacheFolder));
+
+        var again = Start();
+
+        Assert.True(SpriteAtlasLoader.LastCacheHit);
+        Assert.Equal(expected, Contents(again));
+        Assert.Equal(0, _h.Log.Count("is unusable"));
+    }
+
+    [Fact]
+    public void Only_folders_named_as_keys_with_an_index_count_as_stored_entries()
+    {
+        Assert.False(SpritePageCache.HasEntry(CacheFolder), "no folder yet");
+        Directory.CreateDirectory(Path.Combine(CacheFolder, "." + new string('a', 32) + ".123.tmp"));
+        Directory.CreateDirectory(Path.Combine(CacheFolder, new string('b', 32)));
+        Directory.CreateDirectory(Path.Combine(CacheFolder, "notes"));
+        File.WriteAllText(Path.Combine(CacheFolder, "notes", "index.json"), "{}");
+        Assert.False(SpritePageCache.HasEntry(CacheFolder), "a half-written entry, one without an index, another name");
+
+        WriteArt();
+        Start();
+
+        Assert.True(SpritePageCache.HasEntry(CacheFolder));
+        Assert.Equal(Path.GetFileName(Entry2()), SpritePageCache.NewestKey(CacheFolder));
+    }
+
+    // The same pages with two sprites' places swapped: what a build with other art might have stored.
+    private static string OtherBuild(string index)
+    {
+        Assert.Contains("\"name\":\"one\"", index);
+        return index.Replace("\"name\":\"one\"", "\"name\":\"swap\"").Replace("\"name\":\"two\"", "\"name\":\"one\"").Replace("\"name\":\"swap\"", "\"name\":\"two\"");
+    }
+
+    // The one entry with an index (other folders may lie beside it).
+    private string Entry2() => Directory.GetDirectories(CacheFolder).Single(d => File.Exists(Path.Combine(d, "index.json")) && Path.GetFileName(d).Length == 32);
+
     [Fact]
     public void Changed_art_misses_the_cache_and_replaces_the_old_entry()
     {
