@@ -52,7 +52,7 @@ public sealed class AtlasSettings
         if (!File.Exists(path)) return new AtlasSettings();
         try
         {
-            var s = JsonSerializer.Deserialize(File.ReadAllText(path), AtlasSettingsJson.Default.AtlasSettings);
+            var s = Parse(File.ReadAllText(path));
             if (s is null) return new AtlasSettings();
             if (s.Scale <= 0f) s.Scale = 1f;
             if (s.PixelsPerUnit <= 0f) s.PixelsPerUnit = 100f;
@@ -64,9 +64,35 @@ public sealed class AtlasSettings
             return new AtlasSettings();
         }
     }
+
+    // Every start reads one of these per sprite folder, before its first frame: walked by hand, not deserialised.
+    internal static AtlasSettings? Parse(string json)
+    {
+        using var doc = JsonDocument.Parse(json, JsonFields.Lenient);
+        if (doc.RootElement.ValueKind == JsonValueKind.Null) return null;
+        var o = JsonFields.Object(doc.RootElement, "the settings");
+        var s = new AtlasSettings
+        {
+            Scale = JsonFields.Float(o, "scale", 1f),
+            PixelsPerUnit = JsonFields.Float(o, "pixelsPerUnit", 100f),
+            Pivot = JsonFields.Floats(o, "pivot"),
+            Padding = JsonFields.Int(o, "padding", 4),
+            OwnPage = JsonFields.Bool(o, "ownPage", false),
+        };
+        if (JsonFields.Members(o, "sprites") is { } sprites)
+        {
+            foreach (var sprite in sprites)
+            {
+                if (sprite.Value.ValueKind == JsonValueKind.Null)
+                {
+                    s.Sprites[sprite.Name] = null!;
+                    continue;
+                }
+                var so = JsonFields.Object(sprite.Value, sprite.Name);
+                s.Sprites[sprite.Name] = new SpriteSettings { Pivot = JsonFields.Floats(so, "pivot"), Border = JsonFields.Floats(so, "border") };
+            }
+        }
+        return s;
+    }
 }
 
-/// <summary>Reads <see cref="AtlasSettings"/> without reflection (every start reads one file per sprite folder).</summary>
-[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
-[JsonSerializable(typeof(AtlasSettings))]
-internal sealed partial class AtlasSettingsJson : JsonSerializerContext;

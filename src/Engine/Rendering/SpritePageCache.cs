@@ -106,7 +106,7 @@ public static partial class SpritePageCache
         if (!File.Exists(indexPath)) return null;
         try
         {
-            var index = JsonSerializer.Deserialize(File.ReadAllText(indexPath), IndexContext.Default.IndexJson);
+            var index = ParseIndex(File.ReadAllText(indexPath));
             if (index is null || index.Key != key || index.Pages is not { Count: > 0 } pages || index.Atlases is null)
                 return Corrupt(dir, "its index does not describe this entry");
             var pixels = new (int, int, byte[])[pages.Count];
@@ -265,7 +265,68 @@ public static partial class SpritePageCache
         }
     }
 
-    // The index is read on every start: without reflection.
+    // The index is read on every start, before the first frame: walked by hand, as a serializer would first compile
+    // its converters. It is written by the serializer, in the shape of the classes below.
+    private static IndexJson ParseIndex(string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var root = JsonFields.Object(doc.RootElement, "the index");
+        var index = new IndexJson { Key = JsonFields.String(root, "key"), Version = JsonFields.String(root, "version") };
+        if (JsonFields.Items(root, "pages") is { } pages)
+        {
+            index.Pages = [];
+            foreach (var item in pages)
+            {
+                var p = JsonFields.Object(item, "pages");
+                var page = new PageJson { Width = JsonFields.Int(p, "width", 0), Height = JsonFields.Int(p, "height", 0) };
+                if (JsonFields.Items(p, "bands") is { } bands)
+                {
+                    foreach (var band in bands)
+                    {
+                        var b = JsonFields.Object(band, "bands");
+                        page.Bands.Add(new BandJson
+                        {
+                            File = JsonFields.String(b, "file") ?? "",
+                            Y = JsonFields.Int(b, "y", 0),
+                            Height = JsonFields.Int(b, "height", 0),
+                            Sha256 = JsonFields.String(b, "sha256") ?? "",
+                        });
+                    }
+                }
+                index.Pages.Add(page);
+            }
+        }
+        if (JsonFields.Items(root, "atlases") is { } atlases)
+        {
+            index.Atlases = [];
+            foreach (var item in atlases)
+            {
+                var a = JsonFields.Object(item, "atlases");
+                var atlas = new AtlasJson { Key = JsonFields.String(a, "key") };
+                if (JsonFields.Items(a, "sprites") is { } sprites)
+                {
+                    atlas.Sprites = [];
+                    foreach (var sprite in sprites)
+                    {
+                        var o = JsonFields.Object(sprite, "sprites");
+                        atlas.Sprites.Add(new SpriteJson
+                        {
+                            Name = JsonFields.String(o, "name") ?? "",
+                            Page = JsonFields.Int(o, "page", 0),
+                            X = JsonFields.Int(o, "x", 0),
+                            Y = JsonFields.Int(o, "y", 0),
+                            W = JsonFields.Int(o, "w", 0),
+                            H = JsonFields.Int(o, "h", 0),
+                            Scale = JsonFields.Float(o, "scale", 0f),
+                        });
+                    }
+                }
+                index.Atlases.Add(atlas);
+            }
+        }
+        return index;
+    }
+
     [JsonSerializable(typeof(IndexJson))]
     private sealed partial class IndexContext : JsonSerializerContext;
 
