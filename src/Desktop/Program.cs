@@ -26,13 +26,9 @@ public static class Program
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         if (!args.Any(a => a is "--headless" or "--help" or "-h" or "--version"))
         {
-            // A windowed start: the art starts loading at once, on a worker, and the compiler's profile beside it.
+            // A windowed start: the art starts loading at once, on a worker.
             Engine.Rendering.SpriteAtlasLoader.DiskCacheFolder = Engine.Rendering.SpritePageCache.DefaultFolder();
             Engine.Rendering.SpriteAtlasLoader.PreloadAll();
-            // A first start (no pages cached yet) rasterises every picture: a profile of that would have the next start
-            // compile the rasteriser ahead of what it does need, so such a start records from its first scene on.
-            if (Engine.Rendering.SpritePageCache.HasEntry(Engine.Rendering.SpriteAtlasLoader.DiskCacheFolder)) StartJitProfile();
-            else _jitProfileDeferred = true;
         }
 
         switch (Options.Parse(args, Facts(), out var options, out var message))
@@ -58,6 +54,17 @@ public static class Program
     /// loses that head start: the runtime checks it and writes a new one.
     /// </summary>
     private static bool _jitProfileDeferred;
+
+    /// <summary>
+    /// Starts the profile, or puts it off on a first start (no pages cached yet): that start rasterises every picture,
+    /// and a profile of it would have the next start compile the rasteriser ahead of what it does need, so it
+    /// records from its first scene on.
+    /// </summary>
+    internal static void BeginJitProfile()
+    {
+        if (Engine.Rendering.SpritePageCache.HasEntry(Engine.Rendering.SpriteAtlasLoader.DiskCacheFolder)) StartJitProfile();
+        else _jitProfileDeferred = true;
+    }
 
     /// <summary>Starts the profile a first start put off until its art was loaded.</summary>
     internal static void StartDeferredJitProfile()
@@ -104,6 +111,22 @@ internal sealed class Runner(Options options)
             return 2;
         }
         Application.persistentDataPath = dataDir;
+        // The window opens on a thread of its own while everything below goes on.
+        RaylibBackend? window = null;
+        Task<(Engine.Rendering.RasterImage? image, string? error)>? icon = null;
+        if (!options.Headless)
+        {
+            var fps = options.FixedDt is null ? 60 : 0;
+            icon = Task.Run(() => Engine.Rendering.ImageDecoder.Decode(Path.Combine(Application.resourcesPath, IconFile), 1f, out var error) is { } image
+                ? (image, "") : (null, error));
+            window = RaylibBackend.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, Title, fps), out var reason);
+            if (window is null)
+            {
+                Console.Error.WriteLine(reason);
+                return 3;
+            }
+            Program.BeginJitProfile();
+        }
         // Rasterised art is kept between starts; a second start reads its pages instead of drawing every SVG again.
         Engine.Rendering.SpriteAtlasLoader.DiskCacheFolder = Engine.Rendering.SpritePageCache.DefaultFolder();
         Debug.isDebugBuild = options.Dev;
@@ -118,28 +141,19 @@ internal sealed class Runner(Options options)
             Console.Error.WriteLine($"Cannot write the log file in {Application.persistentDataPath}: {e.Message}");
         }
         AppDomain.CurrentDomain.UnhandledException += (_, e) => WriteCrashLog(e.ExceptionObject as Exception);
-        // The art loads on a worker while the window opens; the scene waits for it.
+        // The art loads on a worker (a windowed start began it already); the scene waits for it.
         Engine.Rendering.SpriteAtlasLoader.PreloadAll();
         GameBoot.StartEarlyWork();
 
         IPlatformBackend backend;
-        if (options.Headless)
+        if (window is null)
         {
             backend = new HeadlessBackend(recordDraws: false);
         }
         else
         {
-            var fps = options.FixedDt is null ? 60 : 0;
-            var icon = Task.Run(() => Engine.Rendering.ImageDecoder.Decode(Path.Combine(Application.resourcesPath, IconFile), 1f, out var error) is { } image
-                ? (image, "") : (null, error));
-            var rl = RaylibBackend.TryOpen(new WindowOptions(options.WindowWidth, options.WindowHeight, Title, fps), out var reason);
-            if (rl is null)
-            {
-                Console.Error.WriteLine(reason);
-                return 3;
-            }
-            SetIcon(rl, icon);
-            backend = rl;
+            SetIcon(window, icon!);
+            backend = window;
         }
 
         if (options.CaptureDraws is not null && GameBoot.DevOnly(options, "--capture-draws")) backend = _capture = new CaptureBackend(backend);
