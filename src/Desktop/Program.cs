@@ -101,6 +101,7 @@ public static class Program
 internal sealed class Runner(Options options)
 {
     private FileLogSink? _fileLog;
+    private (RaylibBackend window, Task<(Engine.Rendering.RasterImage? image, string? error)> decoding)? _icon;
     private CaptureBackend? _capture;
 
     public int Run()
@@ -152,7 +153,7 @@ internal sealed class Runner(Options options)
         }
         else
         {
-            SetIcon(window, icon!);
+            _icon = (window, icon!);
             backend = window;
         }
 
@@ -205,7 +206,7 @@ internal sealed class Runner(Options options)
     /// <summary>The icon file the window shows; the same picture the desktop entry installs.</summary>
     public const string IconFile = "icons/juice-game-128.png";
 
-    // The icon is decoded on a worker while the window opens.
+    // The icon is decoded on a worker while the window opens and the first scene is built.
     private static void SetIcon(RaylibBackend window, Task<(Engine.Rendering.RasterImage? image, string? error)> decoding)
     {
         var (icon, error) = decoding.GetAwaiter().GetResult();
@@ -229,6 +230,8 @@ internal sealed class Runner(Options options)
         SceneManager.LoadScene(first);
         // While the window opens.
         host.LoadPendingScene();
+        // The icon was decoded meanwhile.
+        if (_icon is { } icon) SetIcon(icon.window, icon.decoding);
 
         var watch = Stopwatch.StartNew();
         var last = watch.Elapsed.TotalSeconds;
