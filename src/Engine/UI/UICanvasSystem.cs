@@ -108,7 +108,11 @@ public sealed class UICanvasSystem : IEngineSystem
     internal void Prepare(bool drawing)
     {
         var version = EngineHost.Current?.UIOrderVersion ?? 0;
-        if (_dirty || version != _builtVersion)
+        // Every change of a rectangle moves its children with it as it happens; what no setter sees is a rectangle
+        // placed in the hierarchy (made, copied or moved under another parent), whose anchored position is brought in
+        // line with its new parent here. Such a change is one the order is collected again for.
+        var placed = _dirty || version != _builtVersion;
+        if (placed)
         {
             _dirty = false;
             _builtVersion = version;
@@ -121,7 +125,7 @@ public sealed class UICanvasSystem : IEngineSystem
             for (var i = _scalerStarts[r]; i < _scalerStarts[r + 1]; i++)
                 if (_scalers[i].isActiveAndEnabled) _scalers[i].Apply();
             c.DriveRootRect();
-            if (c.transform is RectTransform rt) rt.SyncLayout();
+            if (placed && c.transform is RectTransform rt) rt.SyncLayout();
         }
         if (drawing) RunLayout();
         else EnsureLayout();

@@ -142,6 +142,49 @@ public class RectTransformLayoutTests : IDisposable
         Near(-290, world.X); Near(-140, world.Y);
     }
 
+    [Theory]
+    [InlineData("moved there keeping its local pose")]
+    [InlineData("copied there")]
+    public void A_rectangle_placed_under_another_parent_keeps_its_anchored_position_from_the_next_frame(string how)
+    {
+        using var ui = new UiScene();
+        var small = (RectTransform)new GameObject("small", ui.Root, typeof(RectTransform)).transform;
+        small.sizeDelta = new Vector2(400, 200);
+        var large = (RectTransform)new GameObject("large", ui.Root, typeof(RectTransform)).transform;
+        large.sizeDelta = new Vector2(600, 300);
+        var corner = Child(small, [1, 1], [1, 1], [1, 1]);
+        corner.sizeDelta = new Vector2(20, 20);
+        corner.anchoredPosition = new Vector2(-5, -5);
+        ui.H.Step();
+
+        var placed = corner;
+        if (how == "copied there") placed = (RectTransform)EngineObject.Instantiate(corner.gameObject, large, false).transform;
+        else corner.SetParent(large, false);
+        ui.H.Step();
+
+        // The top-right corner of a 600 × 300 rectangle centred on its pivot, 5 in from either side.
+        Near(295, placed.localPosition.X); Near(145, placed.localPosition.Y);
+        Assert.Equal(new Vector2(-5, -5), placed.anchoredPosition);
+    }
+
+    [Fact]
+    public void Quiet_frames_leave_the_rectangles_where_they_are()
+    {
+        using var ui = new UiScene();
+        var parent = (RectTransform)new GameObject("parent", ui.Root, typeof(RectTransform)).transform;
+        parent.sizeDelta = new Vector2(401, 203);
+        var moved = Child(parent, [0.3f, 0.7f], [0.3f, 0.7f], [0.5f, 0.5f]);
+        ui.H.Step();
+        // Moved directly (as a tween does) to a point whose anchored position does not add back to it exactly.
+        moved.localPosition = new Vector3(0.1f, 0.7f, 0);
+        var versions = (parent.version, moved.version);
+
+        ui.H.Step(3);
+
+        Assert.Equal(new Vector3(0.1f, 0.7f, 0), moved.localPosition);
+        Assert.Equal(versions, (parent.version, moved.version));
+    }
+
     [Fact]
     public void MovingTheTransformDirectlyMovesTheAnchoredPosition()
     {
