@@ -49,6 +49,8 @@ internal sealed class DrawCapture(IGraphicsDevice inner) : IGraphicsDevice
         _count = 0;
     }
 
+    public void Submit() => inner.Submit();
+
     public void EndFrame()
     {
         inner.EndFrame();

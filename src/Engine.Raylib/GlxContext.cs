@@ -25,6 +25,15 @@ internal static unsafe class GlxContext
         return f.MakeCurrent(binding.Display, 0, 0) != 0 ? binding : null;
     }
 
+    /// <summary>
+    /// Starts the current context on the commands given so far without waiting for them (a software renderer begins
+    /// rasterising them on its own threads); does nothing without GLX.
+    /// </summary>
+    public static void Flush()
+    {
+        if (Glx is { Flush: not null } f) f.Flush();
+    }
+
     /// <summary>Makes a released context current on the calling thread.</summary>
     public static bool Bind(Binding binding) =>
         Glx is { } f && f.MakeCurrent(binding.Display, binding.Drawable, binding.Context) != 0;
@@ -35,6 +44,7 @@ internal static unsafe class GlxContext
         public delegate* unmanaged<nint> GetCurrentDrawable;
         public delegate* unmanaged<nint> GetCurrentContext;
         public delegate* unmanaged<nint, nint, nint, int> MakeCurrent;
+        public delegate* unmanaged<void> Flush;
 
         // The names the window library itself tries, in its order; a library it already loaded is simply shared.
         private static readonly string[] Names = ["libGLX.so.0", "libGL.so.1", "libGL.so"];
@@ -50,13 +60,21 @@ internal static unsafe class GlxContext
                     NativeLibrary.TryGetExport(lib, "glXGetCurrentContext", out var context) &&
                     NativeLibrary.TryGetExport(lib, "glXMakeCurrent", out var makeCurrent))
                 {
-                    return new Functions
+                    var functions = new Functions
                     {
                         GetCurrentDisplay = (delegate* unmanaged<nint>)display,
                         GetCurrentDrawable = (delegate* unmanaged<nint>)drawable,
                         GetCurrentContext = (delegate* unmanaged<nint>)context,
                         MakeCurrent = (delegate* unmanaged<nint, nint, nint, int>)makeCurrent,
                     };
+                    // GL's own entry points come through GLX's lookup, as the window library's loader gets them.
+                    if (NativeLibrary.TryGetExport(lib, "glXGetProcAddressARB", out var lookup))
+                    {
+                        var flush = "glFlush\0"u8;
+                        fixed (byte* n = flush)
+                            functions.Flush = (delegate* unmanaged<void>)((delegate* unmanaged<byte*, nint>)lookup)(n);
+                    }
+                    return functions;
                 }
                 NativeLibrary.Free(lib);
             }

@@ -102,6 +102,12 @@ internal sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         Presented?.Invoke();
     }
 
+    public void Submit()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlxContext.Flush();
+    }
+
     /// <summary>Called after each frame is presented (the backend uses it once, to open the sound card).</summary>
     internal Action? Presented { get; set; }
 

@@ -111,6 +111,14 @@ public interface IGraphicsDevice
 
     void EndFrame();
 
+    /// <summary>
+    /// Hands what was drawn so far to the renderer, which may start on it while the frame goes on (the world pass
+    /// calls it when the world is drawn). Nothing changes on the screen; a device that draws at once does nothing.
+    /// </summary>
+    void Submit()
+    {
+    }
+
     /// <summary>Uploads straight (not premultiplied) RGBA8 pixels; returns a texture handle above 0.</summary>
     int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth = true);
 

@@ -151,6 +151,14 @@ public sealed class RecordingGraphics : IGraphicsDevice
     /// <summary>The operations of the last completed frame.</summary>
     public IReadOnlyList<DrawOp> LastFrame => _lastFrame;
 
+    private readonly List<int> _submits = [];
+    private readonly List<int> _lastSubmits = [];
+
+    /// <summary>Where the last frame handed its draws over (<see cref="Submit"/>): how many operations came before each.</summary>
+    public IReadOnlyList<int> SubmitsLastFrame => _lastSubmits;
+
+    public void Submit() => _submits.Add(_ops.Count);
+
     public int DrawCallsLastFrame => _lastDraws;
 
     public int TextureSwitchesLastFrame => _lastSwitches;
@@ -184,6 +192,7 @@ public sealed class RecordingGraphics : IGraphicsDevice
     {
         _ops.Clear();
         _vertices.Clear();
+        _submits.Clear();
         _draws = _switches = 0;
         _lastTexture = -1;
     }
@@ -194,6 +203,9 @@ public sealed class RecordingGraphics : IGraphicsDevice
         _lastSwitches = _switches;
         _lastFrame.Clear();
         _lastFrame.AddRange(_ops);
+        _lastSubmits.Clear();
+        _lastSubmits.AddRange(_submits);
+        _submits.Clear();
         _lastVertices.Clear();
         _lastVertices.AddRange(_vertices);
         _ops.Clear();

@@ -131,6 +131,8 @@ public sealed class RenderSystem : IEngineSystem
             }
         }
         _pass.Clear();
+        // The renderer can get on with the world while the canvases are laid out and drawn.
+        host.Backend.Graphics.Submit();
     }
 
     private void SortIfNeeded()

@@ -75,4 +75,18 @@ public class RenderOrderTests : IDisposable
         Assert.Equal(expected, Order());
         Assert.Equal(sorts, System.FullSorts);
     }
+
+    [Fact]
+    public void The_world_is_handed_to_the_device_once_drawn_before_the_canvases_draw()
+    {
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Engine.UI.Canvas));
+        var panel = new GameObject("panel", canvas.transform, typeof(RectTransform), typeof(Engine.UI.Image));
+        ((RectTransform)panel.transform).sizeDelta = new Vector2(200, 200);
+        _h.Step();
+
+        var g = _h.Backend.Graphics;
+        Assert.Equal(6, System.RenderedLastFrame);
+        Assert.Equal([6], g.SubmitsLastFrame);
+        Assert.True(g.LastFrame.Count > 6, "the panel draws after the hand-over");
+    }
 }

@@ -28,6 +28,8 @@ internal sealed class ClipRecordingGraphics(RecordingGraphics inner) : IGraphics
         inner.BeginFrame(clear);
     }
 
+    public void Submit() => inner.Submit();
+
     public void EndFrame()
     {
         _lastFrame.Clear();
