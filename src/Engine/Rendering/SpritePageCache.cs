@@ -271,60 +271,37 @@ public static partial class SpritePageCache
     {
         using var doc = JsonDocument.Parse(json);
         var root = JsonFields.Object(doc.RootElement, "the index");
-        var index = new IndexJson { Key = JsonFields.String(root, "key"), Version = JsonFields.String(root, "version") };
-        if (JsonFields.Items(root, "pages") is { } pages)
+        return new IndexJson
         {
-            index.Pages = [];
-            foreach (var item in pages)
+            Key = JsonFields.String(root, "key"),
+            Version = JsonFields.String(root, "version"),
+            Pages = JsonFields.List(root, "pages", p => new PageJson
             {
-                var p = JsonFields.Object(item, "pages");
-                var page = new PageJson { Width = JsonFields.Int(p, "width", 0), Height = JsonFields.Int(p, "height", 0) };
-                if (JsonFields.Items(p, "bands") is { } bands)
+                Width = JsonFields.Int(p, "width", 0),
+                Height = JsonFields.Int(p, "height", 0),
+                Bands = JsonFields.List(p, "bands", b => new BandJson
                 {
-                    foreach (var band in bands)
-                    {
-                        var b = JsonFields.Object(band, "bands");
-                        page.Bands.Add(new BandJson
-                        {
-                            File = JsonFields.String(b, "file") ?? "",
-                            Y = JsonFields.Int(b, "y", 0),
-                            Height = JsonFields.Int(b, "height", 0),
-                            Sha256 = JsonFields.String(b, "sha256") ?? "",
-                        });
-                    }
-                }
-                index.Pages.Add(page);
-            }
-        }
-        if (JsonFields.Items(root, "atlases") is { } atlases)
-        {
-            index.Atlases = [];
-            foreach (var item in atlases)
+                    File = JsonFields.String(b, "file") ?? "",
+                    Y = JsonFields.Int(b, "y", 0),
+                    Height = JsonFields.Int(b, "height", 0),
+                    Sha256 = JsonFields.String(b, "sha256") ?? "",
+                }) ?? [],
+            }),
+            Atlases = JsonFields.List(root, "atlases", a => new AtlasJson
             {
-                var a = JsonFields.Object(item, "atlases");
-                var atlas = new AtlasJson { Key = JsonFields.String(a, "key") };
-                if (JsonFields.Items(a, "sprites") is { } sprites)
+                Key = JsonFields.String(a, "key"),
+                Sprites = JsonFields.List(a, "sprites", o => new SpriteJson
                 {
-                    atlas.Sprites = [];
-                    foreach (var sprite in sprites)
-                    {
-                        var o = JsonFields.Object(sprite, "sprites");
-                        atlas.Sprites.Add(new SpriteJson
-                        {
-                            Name = JsonFields.String(o, "name") ?? "",
-                            Page = JsonFields.Int(o, "page", 0),
-                            X = JsonFields.Int(o, "x", 0),
-                            Y = JsonFields.Int(o, "y", 0),
-                            W = JsonFields.Int(o, "w", 0),
-                            H = JsonFields.Int(o, "h", 0),
-                            Scale = JsonFields.Float(o, "scale", 0f),
-                        });
-                    }
-                }
-                index.Atlases.Add(atlas);
-            }
-        }
-        return index;
+                    Name = JsonFields.String(o, "name") ?? "",
+                    Page = JsonFields.Int(o, "page", 0),
+                    X = JsonFields.Int(o, "x", 0),
+                    Y = JsonFields.Int(o, "y", 0),
+                    W = JsonFields.Int(o, "w", 0),
+                    H = JsonFields.Int(o, "h", 0),
+                    Scale = JsonFields.Float(o, "scale", 0f),
+                }),
+            }),
+        };
     }
 
     [JsonSerializable(typeof(IndexJson))]

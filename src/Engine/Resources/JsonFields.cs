@@ -58,6 +58,15 @@ internal static class JsonFields
         return values;
     }
 
+    /// <summary>The field's objects, each read by <paramref name="read"/>; null when it is missing or null.</summary>
+    public static List<T>? List<T>(JsonElement o, string name, Func<JsonElement, T> read)
+    {
+        if (Items(o, name) is not { } items) return null;
+        var list = new List<T>();
+        foreach (var item in items) list.Add(read(Object(item, name)));
+        return list;
+    }
+
     /// <summary>The field's elements; null when it is missing or null.</summary>
     public static JsonElement.ArrayEnumerator? Items(JsonElement o, string name)
     {
