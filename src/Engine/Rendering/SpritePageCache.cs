@@ -162,6 +162,9 @@ public static partial class SpritePageCache
     /// Stores an entry under <paramref name="key"/>: written beside, then moved into place, so a start cut short
     /// leaves no half entry; older entries are removed. Returns whether it was stored (a failure is reported).
     /// </summary>
+    /// <summary>How old a half-written entry of another start is before a write clears it away as abandoned.</summary>
+    public static readonly TimeSpan AbandonedAfter = TimeSpan.FromMinutes(10);
+
     public static bool Write(string folder, string key, Entry entry)
     {
         var dir = Path.Combine(folder, key);
@@ -208,7 +211,11 @@ public static partial class SpritePageCache
             foreach (var old in Directory.EnumerateDirectories(folder))
             {
                 var name = Path.GetFileName(old);
-                if (name == key || name.StartsWith('.')) continue;
+                if (name == key) continue;
+                // A half-written entry is another start's work in progress, unless it was left long ago by a start
+                // that was stopped while writing.
+                if (name.StartsWith('.') && !(name.EndsWith(".tmp", StringComparison.Ordinal) &&
+                                               DateTime.UtcNow - Directory.GetLastWriteTimeUtc(old) > AbandonedAfter)) continue;
                 try
                 {
                     Directory.Delete(old, true);

@@ -326,6 +326,31 @@ public class SpriteAtlasTests : IDisposable
     }
 
     [Fact]
+    public void Writing_an_entry_clears_away_half_written_ones_left_long_ago_and_keeps_those_in_progress()
+    {
+        WriteArt();
+        Directory.CreateDirectory(CacheFolder);
+        var abandoned = Path.Combine(CacheFolder, "." + new string('a', 32) + ".4242.tmp");
+        var inProgress = Path.Combine(CacheFolder, "." + new string('b', 32) + ".4343.tmp");
+        var other = Path.Combine(CacheFolder, ".notes");
+        foreach (var d in new[] { abandoned, inProgress, other })
+        {
+            Directory.CreateDirectory(d);
+            File.WriteAllText(Path.Combine(d, "page0-0.png"), "part of a band");
+        }
+        var longAgo = DateTime.UtcNow - SpritePageCache.AbandonedAfter - TimeSpan.FromMinutes(1);
+        Directory.SetLastWriteTimeUtc(abandoned, longAgo);
+        Directory.SetLastWriteTimeUtc(other, longAgo);
+
+        Start();
+
+        Assert.False(SpriteAtlasLoader.LastCacheHit);
+        Assert.False(Directory.Exists(abandoned));
+        Assert.True(Directory.Exists(inProgress));
+        Assert.True(Directory.Exists(other), "only half-written entries are cleared");
+    }
+
+    [Fact]
     public void A_cache_folder_that_cannot_be_written_costs_only_a_warning()
     {
         WriteArt();
