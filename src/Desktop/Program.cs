@@ -47,12 +47,6 @@ public static class Program
     /// <summary>The runtime's start-up profile, kept in the cache folder beside the sprite pages.</summary>
     public const string JitProfileFile = "startup.jitprofile";
 
-    /// <summary>
-    /// The methods a windowed start compiles as it goes (those not compiled ahead of time: mostly library generics
-    /// over the game's own types) are written to a profile when the program ends; the next start compiles them again
-    /// on other cores ahead of their first call, while the window opens. A missing, stale or damaged profile only
-    /// loses that head start: the runtime checks it and writes a new one.
-    /// </summary>
     private static bool _jitProfileDeferred;
 
     /// <summary>
@@ -74,6 +68,12 @@ public static class Program
         StartJitProfile();
     }
 
+    /// <summary>
+    /// The methods a windowed start compiles as it goes (those not compiled ahead of time: mostly library generics
+    /// over the game's own types) are written to a profile when the program ends; the next start compiles them again
+    /// on other cores ahead of their first call, while the window opens. A missing, stale or damaged profile only
+    /// loses that head start: the runtime checks it and writes a new one.
+    /// </summary>
     private static void StartJitProfile()
     {
         try

@@ -257,15 +257,16 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             Ready();
         }
-        catch (InvalidOperationException)
+        catch (InvalidOperationException e)
         {
-            // It never opened: nothing of it to close.
-            _audio.Dispose();
-            return;
+            // Nothing waited for the window before: say here that it never opened.
+            Debug.LogWarning($"{e.Message} {e.InnerException?.Message}");
         }
-        _graphics!.Dispose();
         _audio.Dispose();
-        _input!.Dispose();
+        // A window that never opened has nothing else to close.
+        if (_graphics is null) return;
+        _graphics.Dispose();
+        _input?.Dispose();
         Raylib.CloseWindow();
     }
 }
