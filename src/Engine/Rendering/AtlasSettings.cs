@@ -71,14 +71,13 @@ public sealed class AtlasSettings
         using var doc = JsonDocument.Parse(json, JsonFields.Lenient);
         if (doc.RootElement.ValueKind == JsonValueKind.Null) return null;
         var o = JsonFields.Object(doc.RootElement, "the settings");
-        var s = new AtlasSettings
-        {
-            Scale = JsonFields.Float(o, "scale", 1f),
-            PixelsPerUnit = JsonFields.Float(o, "pixelsPerUnit", 100f),
-            Pivot = JsonFields.Floats(o, "pivot"),
-            Padding = JsonFields.Int(o, "padding", 4),
-            OwnPage = JsonFields.Bool(o, "ownPage", false),
-        };
+        // What a field left out keeps is the property's own default.
+        var s = new AtlasSettings();
+        s.Scale = JsonFields.Float(o, "scale", s.Scale);
+        s.PixelsPerUnit = JsonFields.Float(o, "pixelsPerUnit", s.PixelsPerUnit);
+        s.Pivot = JsonFields.Floats(o, "pivot");
+        s.Padding = JsonFields.Int(o, "padding", s.Padding);
+        s.OwnPage = JsonFields.Bool(o, "ownPage", s.OwnPage);
         if (JsonFields.Members(o, "sprites") is { } sprites)
         {
             foreach (var sprite in sprites)
